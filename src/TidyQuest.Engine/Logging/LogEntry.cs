@@ -1,0 +1,7 @@
+namespace TidyQuest.Engine.Logging;
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => $"[{Level}] {Message}";
+}

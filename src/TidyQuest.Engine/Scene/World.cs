@@ -1,0 +1,578 @@
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Randomness;
+using TidyQuest.Engine.Routines;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Tweens;
+
+namespace TidyQuest.Engine.Scene;
+
+/// <summary>
+/// One running instance of the engine: the scene graph, its clocks, schedulers, scenes, resources
+/// and the platform ports the game reaches. Everything runs on the thread that steps its
+/// <see cref="FrameLoop"/>.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> updates = [];
+    private readonly List<Component> fixedUpdates = [];
+    private readonly List<Component> lateUpdates = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> startBatch = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<IFixedStepSystem> fixedStepSystems = [];
+    private bool needsCompaction;
+
+    public World(IClock? clock = null, IPreferences? preferences = null, RandomSource? random = null)
+    {
+        Clock = clock ?? new SystemClock();
+        Preferences = preferences ?? new MemoryPreferences();
+        Random = random ?? GameRandom.Shared;
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(Time) { OnException = ReportException };
+        Tweens = new TweenManager(Time) { OnException = ReportException };
+        Resources = new ResourceRegistry(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public IClock Clock { get; }
+
+    public IPreferences Preferences { get; set; }
+
+    public RandomSource Random { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public TweenManager Tweens { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Exceptions thrown by components, routines, delayed calls and tweens, caught and logged by the loop.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Creates an empty, active object in the active scene, under <paramref name="parent"/> if given.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name, Scenes.ActiveSceneIndex);
+        roots.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Creates an object from a named resource; null (and an error line) when no resource has that name.</summary>
+    public SceneObject? Instantiate(string resourceName, Transform? parent = null) => Resources.Instantiate(resourceName, parent);
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Add(system);
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Remove(system);
+
+    /// <summary>Marks a root object to survive scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        root.SceneObject.SurvivesSceneLoad = true;
+    }
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.DestroyPending)
+        {
+            return;
+        }
+
+        MarkDestroyPending(obj);
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.destroyPending = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>The first active object with this name, searching depth first from the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in roots)
+        {
+            list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+
+        return list;
+    }
+
+    /// <summary>Logs an exception caught on the engine's side of a callback and counts it for the run report.</summary>
+    public void ReportException(Exception exception, string where)
+    {
+        ExceptionCount++;
+        Log.Error($"Exception in {where}: {exception}");
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Awake(component);
+            if (component.Enabled && !component.IsDestroyed)
+            {
+                Enable(component);
+            }
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component component)
+    {
+        if (!component.awoken || component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Enable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    internal void ActiveChanged(SceneObject obj, bool wasActive)
+    {
+        var nowActive = obj.ActiveInHierarchy;
+        if (wasActive != nowActive)
+        {
+            PropagateActive(obj, nowActive);
+        }
+    }
+
+    internal void ParentChanged(SceneObject obj, bool wasActive)
+    {
+        if (obj.Transform.Parent is null)
+        {
+            if (!roots.Contains(obj))
+            {
+                roots.Add(obj);
+            }
+        }
+        else
+        {
+            roots.Remove(obj);
+            obj.SurvivesSceneLoad = false;
+        }
+
+        ActiveChanged(obj, wasActive);
+    }
+
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(SceneObject obj, int index)
+    {
+        if (roots.Remove(obj))
+        {
+            roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        }
+    }
+
+    internal void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may add components, whose own Start waits for the next pass.
+        startBatch.AddRange(pendingStarts);
+        pendingStarts.Clear();
+        foreach (var c in startBatch)
+        {
+            c.startPending = false;
+            if (c.started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.started = true;
+            Call(c, static x => x.Start(), nameof(Component.Start));
+        }
+
+        startBatch.Clear();
+    }
+
+    internal void RunFixedUpdates()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            for (var i = 0; i < fixedUpdates.Count; i++)
+            {
+                var c = fixedUpdates[i];
+                if (c.registered && c.started && !c.destroyPending)
+                {
+                    Call(c, static x => x.FixedUpdate(), nameof(Component.FixedUpdate));
+                }
+            }
+
+            for (var i = 0; i < fixedStepSystems.Count; i++)
+            {
+                try
+                {
+                    fixedStepSystems[i].FixedStep(Time.FixedDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, fixedStepSystems[i].GetType().Name);
+                }
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    internal void RunUpdates() => RunPass(updates, static x => x.Update(), nameof(Component.Update));
+
+    internal void RunLateUpdates() => RunPass(lateUpdates, static x => x.LateUpdate(), nameof(Component.LateUpdate));
+
+    internal void EndOfFrame()
+    {
+        ProcessDestroyQueue();
+        if (needsCompaction)
+        {
+            Compact(updates);
+            Compact(fixedUpdates);
+            Compact(lateUpdates);
+            needsCompaction = false;
+        }
+    }
+
+    /// <summary>Destroys at once every object that does not survive scene loads (a scene change).</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                Destroy(root);
+            }
+        }
+
+        ProcessDestroyQueue();
+    }
+
+    internal void Call(Component c, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, $"{c.GetType().Name}.{name} on '{c.SceneObject.Name}'");
+        }
+    }
+
+    private void RunPass(List<Component> list, Action<Component> callback, string name)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.registered && c.started && !c.destroyPending)
+            {
+                Call(c, callback, name);
+            }
+        }
+    }
+
+    private void Awake(Component c)
+    {
+        if (c.awoken)
+        {
+            return;
+        }
+
+        c.awoken = true;
+        Call(c, static x => x.Awake(), nameof(Component.Awake));
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.registered)
+        {
+            return;
+        }
+
+        Register(c);
+        Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+        if (!c.started && !c.startPending)
+        {
+            c.startPending = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+
+        c.registered = false;
+        needsCompaction = true;
+        Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+    }
+
+    private void Register(Component c)
+    {
+        c.registered = true;
+        if (c.listed)
+        {
+            return;
+        }
+
+        c.listed = true;
+        var callbacks = ComponentCallbacks.For(c.GetType());
+        if (callbacks.Update)
+        {
+            updates.Add(c);
+        }
+
+        if (callbacks.FixedUpdate)
+        {
+            fixedUpdates.Add(c);
+        }
+
+        if (callbacks.LateUpdate)
+        {
+            lateUpdates.Add(c);
+        }
+    }
+
+    private static void Compact(List<Component> list) => list.RemoveAll(static c =>
+    {
+        if (c.registered)
+        {
+            return false;
+        }
+
+        c.listed = false;
+        return true;
+    });
+
+    private void PropagateActive(SceneObject obj, bool active)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed || c.SceneObject != obj)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                Awake(c);
+                if (c.Enabled && !c.IsDestroyed && obj.ActiveInHierarchy)
+                {
+                    Enable(c);
+                }
+            }
+            else if (c.awoken)
+            {
+                Disable(c);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (child.SceneObject.ActiveSelf && child.Parent == obj.Transform)
+            {
+                PropagateActive(child.SceneObject, active);
+            }
+        }
+    }
+
+    private static void MarkDestroyPending(SceneObject obj)
+    {
+        obj.DestroyPending = true;
+        foreach (var c in obj.Components)
+        {
+            c.destroyPending = true;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkDestroyPending(child.SceneObject);
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying can queue more destruction (OnDestroy handlers), so drain until empty.
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var components = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var c in components)
+                {
+                    if (!c.destroyed && c.SceneObject is { IsDestroyed: false } owner)
+                    {
+                        DestroyComponentNow(c);
+                        owner.RemoveComponentForDestroy(c);
+                    }
+                }
+            }
+
+            if (destroyQueue.Count > 0)
+            {
+                var objects = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var obj in objects)
+                {
+                    if (!obj.IsDestroyed)
+                    {
+                        DestroyNow(obj);
+                    }
+                }
+            }
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        DestroyTree(obj);
+        var parent = obj.Transform.Parent;
+        if (parent is null)
+        {
+            roots.Remove(obj);
+        }
+        else
+        {
+            parent.RemoveChildForDestroy(obj.Transform);
+            obj.Transform.DetachFromParentForDestroy();
+        }
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            DestroyComponentNow(c);
+        }
+
+        obj.IsDestroyed = true;
+        obj.DestroyPending = false;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        if (c.registered)
+        {
+            Disable(c);
+        }
+
+        c.destroyed = true;
+        c.destroyPending = false;
+        if (c.awoken)
+        {
+            Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+        }
+
+        Routines.StopAll(c);
+        DelayedCalls.CancelAll(c);
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using TidyQuest.Engine.Time;
+
+namespace TidyQuest.Engine.Tweens;
+
+/// <summary>
+/// The tween service: creates tweens and steps them once per frame, after the delayed calls.
+/// Tweens whose target object was destroyed are dropped quietly.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly GameTime time;
+    private readonly List<Tween> tweens = [];
+
+    internal TweenManager(GameTime time) => this.time = time;
+
+    internal Action<Exception, string>? OnException { get; set; }
+
+    public int ActiveCount => tweens.Count(t => t.IsActive);
+
+    public Tween Add(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public Tween Float(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t)));
+
+    public Tween Vector2(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Add(new ValueTween<Vector2>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t)));
+
+    public Tween Vector3(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t)));
+
+    public Tween Vector4(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        Add(new ValueTween<Vector4>(getter, setter, end, duration, static (a, b, t) => a + ((b - a) * t)));
+
+    public Tween Quaternion(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Add(new ValueTween<Quaternion>(getter, setter, end, duration, static (a, b, t) => System.Numerics.Quaternion.Slerp(a, b, t)));
+
+    /// <summary>A tween that animates nothing: a timer with a completion callback.</summary>
+    public Tween Delay(float seconds, Action onComplete) =>
+        Float(static () => 0f, static _ => { }, 1f, seconds).OnComplete(onComplete);
+
+    /// <summary>Kills every running tween of <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        foreach (var t in tweens.ToArray())
+        {
+            if (t.IsActive && Equals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public void KillAll()
+    {
+        foreach (var t in tweens)
+        {
+            t.Kill();
+        }
+
+        tweens.Clear();
+    }
+
+    public bool IsTweening(object target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && Equals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Tick()
+    {
+        if (tweens.Count == 0)
+        {
+            return;
+        }
+
+        // Tweens created by callbacks during this pass take their first step next frame.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsActive)
+            {
+                continue;
+            }
+
+            if (t.TargetIsGone)
+            {
+                t.Kill();
+                continue;
+            }
+
+            try
+            {
+                t.Step(time.UnscaledDeltaTime, time.FrameDeltaTime);
+            }
+            catch (Exception e)
+            {
+                t.Kill();
+                OnException?.Invoke(e, "tween");
+            }
+        }
+
+        tweens.RemoveAll(static t => !t.IsActive);
+    }
+}
