@@ -1,0 +1,64 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace TidyQuest.Desktop.Cli;
+
+/// <summary>The options of the <c>TidyQuest</c> executable.</summary>
+public static class CommandLine
+{
+    /// <summary>Builds the root command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window, stepping the game at a fixed 1/60 s as fast as the machine allows.",
+        };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
+        var dataDirectory = new Option<string?>("--data-dir")
+        {
+            Description = "Where the preferences, records and logs live (default: the XDG data home).",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
+
+        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<int?>(), "--frames"));
+        seconds.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<double?>(), "--seconds"));
+        dataDirectory.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
+        report.Validators.Add(r => RequireText(r, "--report", "a file path"));
+
+        var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
+        {
+            headless, frames, seconds, dataDirectory, seed, report,
+        };
+
+        root.SetAction(result => run(new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            DataDirectory = result.GetValue(dataDirectory),
+            Seed = result.GetValue(seed),
+            ReportPath = result.GetValue(report),
+        }));
+        return root;
+    }
+
+    private static void RequirePositive<T>(OptionResult result, T? value, string name)
+        where T : struct, IComparable<T>
+    {
+        if (value is { } v && (v.CompareTo(default) <= 0 || (v is double d && !double.IsFinite(d))))
+        {
+            result.AddError($"{name} must be a number greater than zero (got {v}).");
+        }
+    }
+
+    private static void RequireText(OptionResult result, string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+        {
+            result.AddError($"{name} needs {what}.");
+        }
+    }
+}

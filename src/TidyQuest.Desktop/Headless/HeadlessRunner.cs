@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Reporting;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Time;
+using TidyQuest.Game.Startup;
+
+namespace TidyQuest.Desktop.Headless;
+
+/// <summary>The game without a window: stepped at a fixed 1/60 s as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        using var cancel = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            cancel.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            using var host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = options.DataDirectory,
+                Seed = options.Seed,
+                Clock = new ManualClock(),
+            });
+            var stats = new FrameTimeStats();
+            var wall = Stopwatch.StartNew();
+            var loopExceptions = 0;
+            host.Start();
+
+            var frames = 0;
+            while (!cancel.IsCancellationRequested && !LimitReached(options, frames, host))
+            {
+                var start = Stopwatch.GetTimestamp();
+                try
+                {
+                    host.Step(FrameSeconds);
+                }
+                catch (Exception e)
+                {
+                    loopExceptions++;
+                    Log.Error($"Unhandled exception in frame {frames + 1}: {e}");
+                }
+
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                frames++;
+            }
+
+            wall.Stop();
+            if (options.ReportPath is { } path)
+            {
+                var report = RunReport.Capture(host, frames, wall.Elapsed.TotalSeconds, stats, loopExceptions);
+                RunReportWriter.Write(path, report);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    private static bool LimitReached(LaunchOptions options, int frames, GameHost host)
+    {
+        if (options.Frames is { } maxFrames && frames >= maxFrames)
+        {
+            return true;
+        }
+
+        // Unscaled time, so a paused game (time scale 0) still ends its run.
+        return options.Seconds is { } seconds && host.World.Time.UnscaledTime >= seconds - 1e-9;
+    }
+}

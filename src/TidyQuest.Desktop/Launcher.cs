@@ -1,0 +1,20 @@
+using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Headless;
+
+namespace TidyQuest.Desktop;
+
+/// <summary>Chooses how the game runs from the parsed command line.</summary>
+public static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Headless)
+        {
+            return HeadlessRunner.Run(options);
+        }
+
+        Console.Error.WriteLine("TidyQuest has no window yet in this build: run it with --headless (see --help).");
+        return 0;
+    }
+}

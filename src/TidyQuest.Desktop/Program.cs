@@ -1,0 +1,4 @@
+using TidyQuest.Desktop;
+using TidyQuest.Desktop.Cli;
+
+return CommandLine.Build(Launcher.Run).Parse(args).Invoke();

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Text.Json.Serialization;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Time;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Startup;
+
+namespace TidyQuest.Desktop.Reporting;
+
+/// <summary>The JSON summary of a run; member names are fixed once they exist.</summary>
+public sealed class RunReport
+{
+    [JsonPropertyName("frames")]
+    public int Frames { get; init; }
+
+    [JsonPropertyName("gameSeconds")]
+    public double GameSeconds { get; init; }
+
+    [JsonPropertyName("wallSeconds")]
+    public double WallSeconds { get; init; }
+
+    [JsonPropertyName("frameMsMedian")]
+    public double FrameMsMedian { get; init; }
+
+    [JsonPropertyName("frameMsP99")]
+    public double FrameMsP99 { get; init; }
+
+    [JsonPropertyName("peakMemoryMb")]
+    public double PeakMemoryMb { get; init; }
+
+    [JsonPropertyName("scene")]
+    public int Scene { get; init; }
+
+    [JsonPropertyName("currentLevel")]
+    public int CurrentLevel { get; init; }
+
+    [JsonPropertyName("totalCash")]
+    public int TotalCash { get; init; }
+
+    [JsonPropertyName("totalDiamond")]
+    public int TotalDiamond { get; init; }
+
+    [JsonPropertyName("upgrades")]
+    public UpgradeLevels Upgrades { get; init; } = new();
+
+    [JsonPropertyName("mapStars")]
+    public IReadOnlyList<int> MapStars { get; init; } = [];
+
+    [JsonPropertyName("errors")]
+    public int Errors { get; init; }
+
+    [JsonPropertyName("exceptions")]
+    public int Exceptions { get; init; }
+
+    public static RunReport Capture(GameHost host, int frames, double wallSeconds, FrameTimeStats stats, int loopExceptions)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(stats);
+        var data = host.World.FindObjectOfType<LevelCommonData>(includeInactive: true);
+        using var process = Process.GetCurrentProcess();
+        return new RunReport
+        {
+            Frames = frames,
+            GameSeconds = Math.Round(host.World.Time.Time, 4),
+            WallSeconds = Math.Round(wallSeconds, 4),
+            FrameMsMedian = Math.Round(stats.Median, 4),
+            FrameMsP99 = Math.Round(stats.P99, 4),
+            PeakMemoryMb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            Scene = host.World.Scenes.ActiveSceneIndex,
+            CurrentLevel = data?.CurrentLevel ?? 0,
+            TotalCash = data?.TotalCash ?? 0,
+            TotalDiamond = data?.TotalDiamond ?? 0,
+            Upgrades = data is null ? new UpgradeLevels() : UpgradeLevels.From(data),
+            MapStars = data is null ? [] : [.. data.MapStarsList],
+            Errors = Log.ErrorCount,
+            Exceptions = host.World.ExceptionCount + loopExceptions,
+        };
+    }
+}
