@@ -30,9 +30,17 @@ public sealed class PlayerDataSetterTests : StaticStateTest
 
         var expected = new Dictionary<string, int>
         {
-            ["CurrentLevel"] = 2, ["CharacterIndex"] = 1, ["PowerUpgrade"] = 3, ["SpeedUpgrade"] = 4,
-            ["SizeUpgrade"] = 5, ["CapacityUpgrade"] = 6, ["EarningUpgrade"] = 7, ["SpclUpgrade"] = 8,
-            ["CurrentMission"] = 9, ["MissionProgressCount"] = 10, ["CleanZooProg"] = 55,
+            ["CurrentLevel"] = 2,
+            ["CharacterIndex"] = 1,
+            ["PowerUpgrade"] = 3,
+            ["SpeedUpgrade"] = 4,
+            ["SizeUpgrade"] = 5,
+            ["CapacityUpgrade"] = 6,
+            ["EarningUpgrade"] = 7,
+            ["SpclUpgrade"] = 8,
+            ["CurrentMission"] = 9,
+            ["MissionProgressCount"] = 10,
+            ["CleanZooProg"] = 55,
         };
         foreach (var (key, value) in expected)
         {
