@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text.Json;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Storage;
+
+namespace TidyQuest.Game.Core;
+
+/// <summary>House snapshots in the preferences store: one JSON text per house.</summary>
+public static class ProgressSnapshots
+{
+    /// <summary>The small first house keeps a key of its own, so it never shares a snapshot with the full one.</summary>
+    public static string KeyFor(int houseIndex, bool smallHouseActive) =>
+        houseIndex == 0 && smallHouseActive
+            ? PrefKeys.SmallFirstHouseProgress
+            : PrefKeys.LevelProgressPrefix + houseIndex.ToString(CultureInfo.InvariantCulture);
+
+    public static string ToJson(ProgressData data) => JsonSerializer.Serialize(data, SnapshotJsonContext.Default.ProgressData);
+
+    /// <summary>The snapshot stored under <paramref name="key"/>; a missing or unreadable one gives a record with levelIndex -1.</summary>
+    public static ProgressData Load(IPreferences store, string key)
+    {
+        if (!store.HasKey(key))
+        {
+            return ProgressData.Missing();
+        }
+
+        var text = StoredValueReader.ReadText(store, key, string.Empty);
+        if (TryParse(text, out var data))
+        {
+            return data;
+        }
+
+        // The text stays in the store: only a save of this house replaces it.
+        Log.Error($"Stored snapshot \"{key}\" is not a readable snapshot; the house starts as if it had none");
+        return ProgressData.Missing();
+    }
+
+    public static bool TryParse(string text, out ProgressData data)
+    {
+        try
+        {
+            if (JsonSerializer.Deserialize(text, SnapshotJsonContext.Default.ProgressData) is { } parsed)
+            {
+                data = Normalized(parsed);
+                return true;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        data = ProgressData.Missing();
+        return false;
+    }
+
+    // Explicit nulls in the text read as empty, so no reader of a snapshot has to check.
+    private static ProgressData Normalized(ProgressData data)
+    {
+        data.trashCleared ??= [];
+        data.floorProg ??= [];
+        for (var i = 0; i < data.floorProg.Count; i++)
+        {
+            data.floorProg[i] ??= new FloorProgress();
+            data.floorProg[i].vertexVal ??= [];
+        }
+
+        return data;
+    }
+}

@@ -1,0 +1,20 @@
+using TidyQuest.Game.Core;
+
+namespace TidyQuest.Game.Startup;
+
+/// <summary>Scene settings of the game scene: the house catalogue and the start of a fresh game.</summary>
+public sealed record GameSceneSettings
+{
+    /// <summary>The houses until the content provides them: "LVL_01" to "LVL_07".</summary>
+    public IReadOnlyList<StageData> Stages { get; init; } =
+        [.. Enumerable.Range(1, 7).Select(n => new StageData { levelNo = n, lvName = $"LVL_{n:00}" })];
+
+    /// <summary>A fresh game starts at the first house of the level order, with no cash and no diamonds: the first sale pays the first upgrade.</summary>
+    public int CurrentLevelDefault { get; init; }
+
+    public int TotalCashDefault { get; init; }
+
+    public int TotalDiamondDefault { get; init; }
+
+    public static GameSceneSettings Default { get; } = new();
+}

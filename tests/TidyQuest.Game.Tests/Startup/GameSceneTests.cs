@@ -1,0 +1,76 @@
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
+using TidyQuest.Game.Startup;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Startup;
+
+public sealed class GameSceneTests : StaticStateTest
+{
+    [Fact]
+    public void Loading_the_game_scene_runs_the_start_chain()
+    {
+        TuningDefaults.Standard.Apply();
+        var store = new MemoryPreferences();
+        store.SetInt("TotalDiamond", 12);
+        var world = new World(new ManualClock(), store);
+        world.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene());
+        world.Scenes.LoadScene(GameScene.SceneIndex);
+        var recorder = world.CreateObject("Recorder").AddComponent<RecordingController>();
+        ApplicationGame.app!.controllers.Add(recorder);
+
+        new FrameLoop(world).Run(3);
+
+        // Depth first: GameLoaded, raised inside the game-play handler, reaches the later recorder before LoadGame does.
+        Assert.Equal([Notification.GameLoaded, Notification.LoadGame], recorder.Received);
+        Assert.Equal(12, App.GetLevelData().TotalDiamond);
+        Assert.Equal(-1, App.GetLevelData().CharacterIndex);
+        Assert.Equal(7, RemoteData.levelOrder.Count);
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_scene_wires_the_shell_with_its_objects_and_the_settings()
+    {
+        var settings = new GameSceneSettings
+        {
+            Stages = [new StageData { levelNo = 1, lvName = "A" }, new StageData { levelNo = 2, lvName = "B" }],
+            TotalCashDefault = 100,
+            TotalDiamondDefault = 5,
+            CurrentLevelDefault = 1,
+        };
+        var world = new World(new ManualClock(), new MemoryPreferences());
+
+        new GameScene(settings).Build(world);
+        new FrameLoop(world).Step(1f / 60f);
+
+        var shell = ApplicationGame.app!;
+        Assert.NotNull(shell.mainCamera);
+        Assert.NotNull(shell.uiCommonData);
+        Assert.IsType<GamePlayController>(Assert.Single(shell.controllers));
+        Assert.Equal(["A", "B"], App.GetStageData().allStageData.Select(s => s.lvName));
+        Assert.Equal((100, 5, 1), (App.GetLevelData().TotalCash, App.GetLevelData().TotalDiamond, App.GetLevelData().CurrentLevel));
+        Assert.Equal([0, 1], RemoteData.levelOrder);
+    }
+
+    [Fact]
+    public void Each_load_starts_from_the_settings_not_from_the_last_game()
+    {
+        RemoteData.smallHouseActive = true;
+        var world = new World(new ManualClock(), new MemoryPreferences());
+        world.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene());
+        var loop = new FrameLoop(world);
+
+        world.Scenes.LoadScene(GameScene.SceneIndex);
+        loop.Step(1f / 60f);
+        var first = App.GetStageData();
+        world.Scenes.LoadScene(GameScene.SceneIndex);
+
+        Assert.NotSame(first, App.GetStageData());
+        Assert.Equal("LVL_01", App.GetStageData().allStageData[0].lvName);
+        Assert.Equal("LVL_01", GameSceneSettings.Default.Stages[0].lvName);
+    }
+}
