@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Logging;
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Headless;
 
@@ -9,6 +10,9 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+
+        // Warnings and errors reach the terminal; the log file in the data folder has every line.
+        Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         if (options.Headless)
         {
             return HeadlessRunner.Run(options);

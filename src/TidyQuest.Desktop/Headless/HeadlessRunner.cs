@@ -24,11 +24,13 @@ public static class HeadlessRunner
         Console.CancelKeyPress += onCancel;
         try
         {
+            // The clock follows the simulated frames, starting from the real date.
+            var clock = new ManualClock(DateTime.UtcNow);
             using var host = GameHost.Create(new GameHostOptions
             {
                 DataDirectory = options.DataDirectory,
                 Seed = options.Seed,
-                Clock = new ManualClock(),
+                Clock = clock,
             });
             var stats = new FrameTimeStats();
             var wall = Stopwatch.StartNew();
@@ -41,6 +43,7 @@ public static class HeadlessRunner
                 var start = Stopwatch.GetTimestamp();
                 try
                 {
+                    clock.Advance(FrameSeconds);
                     host.Step(FrameSeconds);
                 }
                 catch (Exception e)

@@ -1,0 +1,23 @@
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+
+namespace TidyQuest.Game.Startup;
+
+/// <summary>How a <see cref="GameHost"/> is set up: where its data lives, its seed, and what stands in for the platform.</summary>
+public sealed record GameHostOptions
+{
+    /// <summary>The data folder; null for the default (the XDG data home).</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>A preferences store to use instead of the one in the data folder (tests).</summary>
+    public IPreferences? Preferences { get; init; }
+
+    public IClock? Clock { get; init; }
+
+    /// <summary>Whether log lines also go to a file in the data folder.</summary>
+    public bool WriteLogFile { get; init; } = true;
+
+    public GameSceneSettings? SceneSettings { get; init; }
+}
