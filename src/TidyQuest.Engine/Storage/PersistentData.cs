@@ -1,3 +1,5 @@
+using TidyQuest.Engine.Logging;
+
 namespace TidyQuest.Engine.Storage;
 
 /// <summary>
@@ -21,7 +23,7 @@ public static class PersistentData
             var current = Volatile.Read(ref folder);
             if (current is null)
             {
-                Interlocked.CompareExchange(ref folder, DataFolder.Resolve(), null);
+                Interlocked.CompareExchange(ref folder, ResolveDefault(), null);
                 current = Volatile.Read(ref folder)!;
             }
 
@@ -40,4 +42,20 @@ public static class PersistentData
 
     /// <summary>Forgets the folder, so that the next read resolves the default again.</summary>
     public static void Reset() => Volatile.Write(ref folder, null);
+
+    // The default must not throw into the game's first save or load: without a usable XDG data
+    // home, the records go to the temp folder for this run (and the error line says so).
+    private static string ResolveDefault()
+    {
+        try
+        {
+            return DataFolder.Resolve();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName + "-data");
+            Log.Error($"The persistent data folder could not be created ({e.Message}); using {fallback} for this run");
+            return fallback;
+        }
+    }
 }

@@ -166,12 +166,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             values.Clear();
             unsaved.Clear();
-            deleteAllUnsaved = true;
             if (connection is null || deleteAll is null)
             {
                 return;
             }
 
+            deleteAllUnsaved = true;
             try
             {
                 deleteAll.ExecuteNonQuery();
@@ -395,7 +395,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         var kept = values.Count > 0
             ? string.Create(CultureInfo.InvariantCulture, $"its {values.Count} values were read, and changes are kept in memory only for this run")
             : "preferences are kept in memory only for this run";
-        Log.Error($"Could not open the preferences database {FilePath} for writing ({e.Message}); it is left as it is, {kept}");
+        Log.Error($"Could not use the preferences database {FilePath} ({e.Message}); it is left as it is, {kept}");
     }
 
     private void RecoverFromDamage(string problem)

@@ -21,6 +21,7 @@ public sealed class PreferencesDurabilityTests : IDisposable
     [InlineData(1)]
     [InlineData(37)]
     [InlineData(1000)]
+    [InlineData(20_000)]
     public async Task A_writer_killed_right_after_a_set_loses_nothing_it_had_set(int killAfter)
     {
         var reported = new List<int>();
