@@ -3,7 +3,7 @@ using TidyQuest.Engine.Logging;
 namespace TidyQuest.Engine.Storage;
 
 /// <summary>
-/// The platform's persistent data folder of the running game (Unity's <c>persistentDataPath</c>):
+/// The platform's persistent data folder of the running game:
 /// the folder that <see cref="SavingSystem{T}"/> saves its records in. The host sets
 /// <see cref="Folder"/> at start from <see cref="DataFolder.Resolve"/>; tests set it to a temporary
 /// folder (in their non-parallel collection) and call <see cref="Reset"/> afterwards.

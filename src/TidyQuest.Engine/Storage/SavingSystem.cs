@@ -6,7 +6,7 @@ using TidyQuest.Engine.Logging;
 namespace TidyQuest.Engine.Storage;
 
 /// <summary>
-/// The game's generic save of one record to one file (Part 1.3): the record of type
+/// The game's generic save of one record to one file: the record of type
 /// <typeparamref name="T"/> is kept as JSON in the file <see cref="fileName"/> (the type's full
 /// name, e.g. <c>Tolvane.CMP.TCData</c>) in the persistent data folder
 /// (<see cref="PersistentData.Folder"/>). Saves are atomic; nothing is thrown to the game.
@@ -16,7 +16,7 @@ namespace TidyQuest.Engine.Storage;
 /// A file whose text is not a valid record is moved aside (renamed with a time stamp, never
 /// deleted) with an error line, and a fresh record is returned, as for a missing file.
 /// </remarks>
-[SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "The spec's SavingSystem<T> is a generic static save per record type.")]
+[SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "One static save per record type is the point of this class.")]
 public static class SavingSystem<T>
     where T : new()
 {

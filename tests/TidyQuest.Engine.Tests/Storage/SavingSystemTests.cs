@@ -3,7 +3,7 @@ using TidyQuest.Engine.Storage;
 
 namespace TidyQuest.Engine.Tests.Storage;
 
-/// <summary>A record shaped like the house snapshot of Part 1.3.</summary>
+/// <summary>A record shaped like the house snapshot.</summary>
 public sealed class SampleProgress
 {
     public int levelIndex;
