@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 
@@ -23,8 +24,10 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
 
-        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<int?>(), "--frames"));
-        seconds.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<double?>(), "--seconds"));
+        frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
+            int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
+        seconds.CustomParser = r => ParsePositive<double>(r, "--seconds", "a number", text =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : (double?)null);
         dataDirectory.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
         report.Validators.Add(r => RequireText(r, "--report", "a file path"));
 
@@ -45,13 +48,17 @@ public static class CommandLine
         return root;
     }
 
-    private static void RequirePositive<T>(OptionResult result, T? value, string name)
+    private static T? ParsePositive<T>(ArgumentResult result, string name, string what, Func<string, T?> parse)
         where T : struct, IComparable<T>
     {
-        if (value is { } v && (v.CompareTo(default) <= 0 || (v is double d && !double.IsFinite(d))))
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (parse(text) is { } value && value.CompareTo(default) > 0)
         {
-            result.AddError($"{name} must be a number greater than zero (got {v}).");
+            return value;
         }
+
+        result.AddError($"{name} must be {what} greater than zero (got '{text}').");
+        return null;
     }
 
     private static void RequireText(OptionResult result, string name, string what)

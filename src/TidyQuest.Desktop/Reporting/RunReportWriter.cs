@@ -14,13 +14,7 @@ public static class RunReportWriter
         var json = JsonSerializer.Serialize(report, Options);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            RecordFile.WriteAllTextAtomic(path, json);
+            RecordFile.Write(path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
