@@ -34,6 +34,9 @@ public abstract class Component
     internal bool listed;
     internal bool startPending;
 
+    // Counts the times the object went inactive, so routines can tell they outlived a deactivation.
+    internal int deactivations;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 

@@ -435,9 +435,13 @@ public sealed class World
                     Enable(c);
                 }
             }
-            else if (c.awoken)
+            else
             {
-                Disable(c);
+                c.deactivations++;
+                if (c.awoken)
+                {
+                    Disable(c);
+                }
             }
         }
 
