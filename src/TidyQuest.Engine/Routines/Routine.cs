@@ -5,15 +5,19 @@ namespace TidyQuest.Engine.Routines;
 /// <summary>A running timed routine. It stops at its end, when stopped, or when its owner is deactivated or destroyed.</summary>
 public sealed class Routine
 {
-    internal Routine(IEnumerator<Wait> steps, Component? owner)
+    internal Routine(RoutineScheduler scheduler, IEnumerator<Wait> steps, Component? owner)
     {
+        Scheduler = scheduler;
         Steps = steps;
         Owner = owner;
+        OwnerDeactivations = owner?.deactivations ?? 0;
     }
 
     public Component? Owner { get; }
 
     public bool IsDone { get; private set; }
+
+    internal RoutineScheduler Scheduler { get; }
 
     internal IEnumerator<Wait> Steps { get; }
 
@@ -24,6 +28,12 @@ public sealed class Routine
     internal int ResumeFrame { get; set; }
 
     internal Routine? WaitingFor { get; set; }
+
+    /// <summary>The frame in which the routine last took a step or was checked, so that one frame moves it once.</summary>
+    internal int SteppedFrame { get; set; }
+
+    /// <summary>How often the owner had been deactivated when the routine started; any later deactivation ends it.</summary>
+    internal int OwnerDeactivations { get; }
 
     public void Stop() => Finish();
 
