@@ -193,6 +193,7 @@ public sealed class RoutineScheduler
                 r.ResumeFrame = time.FrameCount + 1;
                 break;
             case WaitKind.Routine:
+                r.RunsNested = wait.Nested is not null;
                 r.WaitingFor = wait.Nested is { } nested ? Start(nested, r.Owner) : wait.Routine;
                 break;
         }

@@ -185,6 +185,31 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Stopping_a_routine_stops_the_nested_routine_it_runs_but_not_one_it_only_waits_for()
+    {
+        var independent = world.World.Routines.Start(Steps(Wait.Frames(5)));
+        IEnumerator<Wait> Parent()
+        {
+            yield return Wait.For(Steps(Wait.Frames(5)));
+        }
+
+        IEnumerator<Wait> Waiter()
+        {
+            yield return Wait.For(independent);
+        }
+
+        var parent = world.World.Routines.Start(Parent());
+        var waiter = world.World.Routines.Start(Waiter());
+        world.Step();
+        parent.Stop();
+        waiter.Stop();
+        world.Step(10);
+
+        Assert.True(independent.IsDone);
+        Assert.Equal(["step 0 @0", "step 0 @0", "step 1 @5"], trace);
+    }
+
+    [Fact]
     public void Routines_of_a_component_stop_when_its_object_is_deactivated_even_if_it_comes_back_in_the_same_frame()
     {
         var probe = world.Add<Probe>();

@@ -76,6 +76,24 @@ public sealed class DestroyTests
     }
 
     [Fact]
+    public void A_child_moved_out_of_a_destroyed_parent_before_the_end_of_the_frame_is_destroyed_all_the_same()
+    {
+        var parent = world.Create("parent");
+        var child = world.Add<Probe>("child", parent: parent.Transform);
+        var refuge = world.Create("refuge");
+        world.Step();
+
+        parent.Destroy();
+        child.Transform.SetParent(refuge.Transform);
+        world.Step();
+
+        Assert.True(child.SceneObject.IsDestroyed);
+        Assert.Contains("OnDestroy", child.Callbacks);
+        Assert.Equal(0, refuge.Transform.ChildCount);
+        Assert.False(refuge.IsDestroyed);
+    }
+
+    [Fact]
     public void Destroying_one_component_keeps_its_object_and_the_other_components()
     {
         var obj = world.Create("o");

@@ -93,6 +93,20 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_zero_rotation_counts_as_no_rotation()
+    {
+        var parent = Node("parent", new Vector3(1, 0, 0));
+        var child = Node("child", new Vector3(0, 0, 1), parent: parent);
+
+        parent.LocalRotation = default;
+        child.Rotation = default;
+
+        Assert.Equal(Quaternion.Identity, parent.LocalRotation);
+        VectorAssert.Near(new Vector3(1, 0, 1), child.Position);
+        VectorAssert.Near(Vector3.UnitZ, child.Forward);
+    }
+
+    [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {
         var parent = Node("parent", Vector3.Zero);
