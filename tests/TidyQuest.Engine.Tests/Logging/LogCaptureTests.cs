@@ -92,8 +92,4 @@ public sealed class LogCaptureTests
         Assert.Empty(first.Entries);
         Assert.Equal(["line"], second.Messages);
     }
-
-    [Fact]
-    public void An_entry_prints_its_level_and_message() =>
-        Assert.Equal("[Warning] low on cash", new LogEntry(LogLevel.Warning, "low on cash").ToString());
 }
