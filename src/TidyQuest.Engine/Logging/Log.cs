@@ -35,9 +35,9 @@ public static class Log
             {
                 sink.Write(entry);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A failing sink (a full disk, a closed console) must never take the game down.
+                // A failing sink (a full disk, a closed console, a disposed file) must never take the game down.
             }
         }
     }

@@ -6,6 +6,7 @@ public sealed class LogCapture : IDisposable
     private readonly List<LogEntry> entries = [];
     private readonly LogCapture? outer;
     private readonly Action<LogCapture?> restore;
+    private bool disposed;
 
     internal LogCapture(LogCapture? outer, Action<LogCapture?> restore)
     {
@@ -42,5 +43,13 @@ public sealed class LogCapture : IDisposable
         outer?.Add(entry);
     }
 
-    public void Dispose() => restore(outer);
+    public void Dispose()
+    {
+        // A second dispose would hand the flow back to the outer capture over a newer one.
+        if (!disposed)
+        {
+            disposed = true;
+            restore(outer);
+        }
+    }
 }

@@ -17,6 +17,9 @@ public sealed class RandomSource
         Seed = seed;
     }
 
+    /// <summary>Draws from <paramref name="draws"/>; tests use it to force the extreme draws.</summary>
+    internal RandomSource(Random draws) => random = draws;
+
     /// <summary>The seed this generator was last started with; null when it was seeded from entropy.</summary>
     public int? Seed { get; private set; }
 
@@ -30,7 +33,13 @@ public sealed class RandomSource
     public float Value => random.Next(0, FloatSteps + 1) / (float)FloatSteps;
 
     /// <summary>A float between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
-    public float Range(float min, float max) => min + ((max - min) * Value);
+    public float Range(float min, float max)
+    {
+        // Weighing the two ends lands on each exactly and cannot overflow as max - min can.
+        var t = Value;
+        var v = (min * (1 - t)) + (max * t);
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>An int from <paramref name="min"/> (included) to <paramref name="maxExclusive"/> (excluded); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

@@ -3,8 +3,9 @@ namespace TidyQuest.Engine.Routines;
 /// <summary>An action scheduled to run once after a delay; cancel it to keep it from running.</summary>
 public sealed class DelayedCall
 {
-    internal DelayedCall(double dueTime, Action action, object? target, string? name, bool unscaled)
+    internal DelayedCall(long sequence, double dueTime, Action action, object? target, string? name, bool unscaled)
     {
+        Sequence = sequence;
         DueTime = dueTime;
         Action = action;
         Target = target;
@@ -23,6 +24,9 @@ public sealed class DelayedCall
     public bool HasRun { get; internal set; }
 
     public bool IsPending => !IsCancelled && !HasRun;
+
+    /// <summary>Scheduling order, which breaks ties between calls due at the same time.</summary>
+    internal long Sequence { get; }
 
     internal double DueTime { get; }
 

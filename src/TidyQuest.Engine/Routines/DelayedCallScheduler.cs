@@ -6,7 +6,7 @@ namespace TidyQuest.Engine.Routines;
 /// <summary>
 /// Named delayed calls: run an action once after N seconds, on the main thread, after the
 /// routines of the frame. Calls fall due in the order of their due times, ties in the order
-/// they were scheduled. A call whose target component was destroyed does not run.
+/// they were scheduled. A call whose target (a component, an object or a transform) was destroyed does not run.
 /// </summary>
 public sealed class DelayedCallScheduler
 {
@@ -15,6 +15,7 @@ public sealed class DelayedCallScheduler
     private readonly GameTime time;
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
+    private long scheduled;
 
     internal DelayedCallScheduler(GameTime time) => this.time = time;
 
@@ -27,7 +28,10 @@ public sealed class DelayedCallScheduler
     {
         ArgumentNullException.ThrowIfNull(action);
         var now = unscaled ? time.UnscaledTime : time.Time;
-        var call = new DelayedCall(now + Math.Max(0, seconds), action, target, name, unscaled);
+
+        // A negative or undefined delay means as soon as possible.
+        var delay = seconds > 0 ? seconds : 0;
+        var call = new DelayedCall(scheduled++, now + delay, action, target, name, unscaled);
         calls.Add(call);
         return call;
     }
@@ -97,8 +101,8 @@ public sealed class DelayedCallScheduler
 
         if (due.Count > 1)
         {
-            // List.Sort is not stable; the index keeps ties in scheduling order.
-            due.Sort((a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : calls.IndexOf(a).CompareTo(calls.IndexOf(b)));
+            // List.Sort is not stable; the sequence keeps ties in scheduling order.
+            due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
         }
 
         foreach (var c in due)
@@ -110,7 +114,7 @@ public sealed class DelayedCallScheduler
             }
 
             c.HasRun = true;
-            if (c.Target is Component { IsDestroyed: true })
+            if (SceneTargets.IsGone(c.Target))
             {
                 continue;
             }

@@ -2,18 +2,25 @@ using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Routines;
 
-/// <summary>A running timed routine. It stops at its end, when stopped, or when its owner is deactivated or destroyed.</summary>
+/// <summary>
+/// A running timed routine. It stops at its end, when stopped, or when its owner is deactivated or
+/// destroyed; a nested routine it runs stops with it.
+/// </summary>
 public sealed class Routine
 {
-    internal Routine(IEnumerator<Wait> steps, Component? owner)
+    internal Routine(RoutineScheduler scheduler, IEnumerator<Wait> steps, Component? owner)
     {
+        Scheduler = scheduler;
         Steps = steps;
         Owner = owner;
+        OwnerDeactivations = owner?.deactivations ?? 0;
     }
 
     public Component? Owner { get; }
 
     public bool IsDone { get; private set; }
+
+    internal RoutineScheduler Scheduler { get; }
 
     internal IEnumerator<Wait> Steps { get; }
 
@@ -25,6 +32,15 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
+    /// <summary>Whether <see cref="WaitingFor"/> is a nested routine this one started, and so ends with it.</summary>
+    internal bool RunsNested { get; set; }
+
+    /// <summary>The frame in which the routine last took a step or was checked, so that one frame moves it once.</summary>
+    internal int SteppedFrame { get; set; }
+
+    /// <summary>How often the owner had been deactivated when the routine started; any later deactivation ends it.</summary>
+    internal int OwnerDeactivations { get; }
+
     public void Stop() => Finish();
 
     internal void Finish()
@@ -35,6 +51,13 @@ public sealed class Routine
         }
 
         IsDone = true;
+
+        // Innermost first, as an exception would unwind them.
+        if (RunsNested)
+        {
+            WaitingFor?.Finish();
+        }
+
         (Steps as IDisposable)?.Dispose();
     }
 }

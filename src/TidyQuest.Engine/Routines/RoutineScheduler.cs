@@ -1,8 +1,12 @@
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Routines;
 
-/// <summary>Runs timed routines once per frame, after the updates.</summary>
+/// <summary>
+/// Runs timed routines once per frame, after the updates. A routine that waits for another resumes
+/// in the frame the other ends (at once when it has already ended), however deep they nest.
+/// </summary>
 public sealed class RoutineScheduler
 {
     // Float clocks summed frame by frame drift by a few ulps; a wait this close to its end counts as over.
@@ -15,11 +19,21 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    /// <summary>Starts a routine; its first step runs at once.</summary>
+    /// <summary>
+    /// Starts a routine; its first step runs at once. A routine for an owner that is inactive or
+    /// destroyed does not run: it comes back already done, with a warning.
+    /// </summary>
     public Routine Start(IEnumerator<Wait> steps, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = new Routine(steps, owner);
+        var routine = new Routine(this, steps, owner) { SteppedFrame = world.Time.FrameCount };
+        if (owner is not null && !IsOwnerAlive(routine))
+        {
+            Log.Warning($"A routine of {owner} was not started: its object is inactive or destroyed.");
+            routine.Finish();
+            return routine;
+        }
+
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -27,49 +41,68 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var r in routines)
+        // Stopping runs the routines' finally blocks, which may start routines; those are left running.
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (r.Owner == owner)
+            if (routines[i].Owner == owner)
             {
-                r.Finish();
+                routines[i].Finish();
             }
         }
     }
 
     public void StopAll()
     {
-        foreach (var r in routines)
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
         {
-            r.Finish();
+            routines[i].Finish();
         }
     }
 
     internal void Tick()
     {
         // Routines started during this pass have already taken their first step.
+        var frame = world.Time.FrameCount;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var r = routines[i];
-            if (r.IsDone)
-            {
-                continue;
-            }
-
-            if (r.Owner is { } owner && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
-            {
-                r.Finish();
-                continue;
-            }
-
-            if (IsReady(r))
-            {
-                Advance(r);
-            }
+            Step(routines[i], frame);
         }
 
         routines.RemoveAll(static r => r.IsDone);
     }
+
+    private void Step(Routine r, int frame)
+    {
+        if (r.IsDone || r.SteppedFrame == frame)
+        {
+            return;
+        }
+
+        r.SteppedFrame = frame;
+        if (!IsOwnerAlive(r))
+        {
+            r.Finish();
+            return;
+        }
+
+        // The routine waited for steps first, so that this one goes on in the frame it ends.
+        if (r.Current.Kind == WaitKind.Routine && r.WaitingFor is { IsDone: false } inner && inner.Scheduler == this)
+        {
+            Step(inner, frame);
+        }
+
+        if (IsReady(r))
+        {
+            Advance(r);
+        }
+    }
+
+    private static bool IsOwnerAlive(Routine r) =>
+        r.Owner is not { } owner
+        || (!owner.IsDestroyed && owner.deactivations == r.OwnerDeactivations && owner.SceneObject.ActiveInHierarchy);
 
     private bool IsReady(Routine r)
     {
@@ -109,6 +142,19 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
+        // Waiting for a routine that has already ended is no wait at all.
+        do
+        {
+            if (!MoveNext(r))
+            {
+                return;
+            }
+        }
+        while (r.Current.Kind == WaitKind.Routine && r.WaitingFor is not { IsDone: false });
+    }
+
+    private bool MoveNext(Routine r)
+    {
         bool more;
         try
         {
@@ -118,13 +164,14 @@ public sealed class RoutineScheduler
         {
             world.ReportException(e, r.Owner is null ? "routine" : $"routine of {r.Owner}");
             r.Finish();
-            return;
+            return false;
         }
 
-        if (!more)
+        // A step may have stopped its own routine.
+        if (!more || r.IsDone)
         {
             r.Finish();
-            return;
+            return false;
         }
 
         var wait = r.Steps.Current;
@@ -146,8 +193,11 @@ public sealed class RoutineScheduler
                 r.ResumeFrame = time.FrameCount + 1;
                 break;
             case WaitKind.Routine:
+                r.RunsNested = wait.Nested is not null;
                 r.WaitingFor = wait.Nested is { } nested ? Start(nested, r.Owner) : wait.Routine;
                 break;
         }
+
+        return true;
     }
 }

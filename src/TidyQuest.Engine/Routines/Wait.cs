@@ -33,10 +33,10 @@ public readonly struct Wait
     public static Wait Frames(int count) => new(WaitKind.Frames, frames: Math.Max(1, count));
 
     /// <summary>Resumes once this much game time (scaled) has passed.</summary>
-    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds: seconds);
+    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds: NonNegative(seconds));
 
     /// <summary>Resumes once this much unscaled time has passed, whatever the time scale.</summary>
-    public static Wait RealtimeSeconds(float seconds) => new(WaitKind.RealtimeSeconds, seconds: seconds);
+    public static Wait RealtimeSeconds(float seconds) => new(WaitKind.RealtimeSeconds, seconds: NonNegative(seconds));
 
     /// <summary>Resumes on the first later frame on which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, condition: condition ?? throw new ArgumentNullException(nameof(condition)));
@@ -49,4 +49,7 @@ public readonly struct Wait
 
     /// <summary>Runs <paramref name="steps"/> as a nested routine and resumes when it has finished.</summary>
     public static Wait For(IEnumerator<Wait> steps) => new(WaitKind.Routine, nested: steps ?? throw new ArgumentNullException(nameof(steps)));
+
+    // An undefined wait would never end; it counts as none.
+    private static float NonNegative(float seconds) => seconds > 0 ? seconds : 0;
 }

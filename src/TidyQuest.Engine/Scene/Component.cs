@@ -16,7 +16,8 @@ namespace TidyQuest.Engine.Scene;
 /// <item><c>OnDisable</c>, each time it stops being active and enabled (also before it is destroyed).</item>
 /// <item><c>OnDestroy</c>, once, at the end of the frame in which it (or its object) was destroyed, if it had awoken.</item>
 /// </list>
-/// Routines started by a component stop when its object is deactivated or destroyed.
+/// Routines started by a component stop when its object is deactivated or destroyed, and do not
+/// start while it is inactive; disabling the component alone leaves them running.
 /// </remarks>
 public abstract class Component
 {
@@ -33,6 +34,9 @@ public abstract class Component
     internal bool registered;
     internal bool listed;
     internal bool startPending;
+
+    // Counts the times the object went inactive, so routines can tell they outlived a deactivation.
+    internal int deactivations;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached to an object.");

@@ -34,7 +34,7 @@ public sealed class ResourceRegistry
             return null;
         }
 
-        SceneObject obj;
+        SceneObject? obj;
         try
         {
             obj = factory(world);
@@ -42,6 +42,12 @@ public sealed class ResourceRegistry
         catch (Exception e)
         {
             world.ReportException(e, $"resource '{name}'");
+            return null;
+        }
+
+        if (obj is null)
+        {
+            Log.Error($"The resource '{name}' built nothing");
             return null;
         }
 

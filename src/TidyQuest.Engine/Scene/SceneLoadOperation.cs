@@ -25,5 +25,7 @@ public sealed class SceneLoadOperation
 
     internal int FramesWaited { get; set; }
 
+    internal bool FailureReported { get; set; }
+
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

@@ -72,9 +72,12 @@ public sealed class SceneManager
             }
 
             load.Progress = 0.9f;
-            if (task.IsFaulted)
+
+            // Once only: a held activation polls the finished task every frame.
+            if (task.IsFaulted && !load.FailureReported)
             {
-                Log.Error($"Preparing scene {load.SceneIndex} failed: {task.Exception?.GetBaseException().Message}");
+                load.FailureReported = true;
+                world.ReportException(task.Exception!.GetBaseException(), $"preparing scene {load.SceneIndex}");
             }
 
             // A load always spends at least one frame in the background, as callers wait on it frame by frame.
@@ -125,6 +128,13 @@ public sealed class SceneManager
             world.ReportException(e, $"building scene {index}");
         }
 
-        SceneActivated?.Invoke(index);
+        try
+        {
+            SceneActivated?.Invoke(index);
+        }
+        catch (Exception e)
+        {
+            world.ReportException(e, $"activation of scene {index}");
+        }
     }
 }

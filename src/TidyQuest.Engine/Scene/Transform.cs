@@ -43,7 +43,8 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            // A zero quaternion (a default value) would turn every matrix below into NaN.
+            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
             MarkDirty();
         }
     }

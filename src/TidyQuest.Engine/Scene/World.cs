@@ -101,7 +101,6 @@ public sealed class World
         }
 
         MarkDestroyPending(obj);
-        destroyQueue.Add(obj);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
@@ -435,9 +434,13 @@ public sealed class World
                     Enable(c);
                 }
             }
-            else if (c.awoken)
+            else
             {
-                Disable(c);
+                c.deactivations++;
+                if (c.awoken)
+                {
+                    Disable(c);
+                }
             }
         }
 
@@ -450,9 +453,12 @@ public sealed class World
         }
     }
 
-    private static void MarkDestroyPending(SceneObject obj)
+    // Every object of the tree is queued, so that a child moved out of it before the end of the
+    // frame is still destroyed, as it already reports, instead of lingering half-destroyed.
+    private void MarkDestroyPending(SceneObject obj)
     {
         obj.DestroyPending = true;
+        destroyQueue.Add(obj);
         foreach (var c in obj.Components)
         {
             c.destroyPending = true;

@@ -14,6 +14,9 @@ public sealed class FrameLoop(World world)
     // Fixed steps due within this much of game time still run this frame, so 0.02 s steps stay in phase with 1/60 s frames.
     private const double FixedTolerance = 1e-7;
 
+    // How many frames in a row RunFor waits for a paused game to go on: ten minutes at 60 Hz.
+    private const int MaxPausedFrames = 60 * 60 * 10;
+
     public World World { get; } = world;
 
     /// <summary>The most fixed steps one frame runs; the clamp on the frame time keeps this from being reached in practice.</summary>
@@ -75,13 +78,25 @@ public sealed class FrameLoop(World world)
         return condition();
     }
 
-    /// <summary>Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Steps frames of <paramref name="deltaSeconds"/> until at least <paramref name="seconds"/> of game time have passed.
+    /// A pause is waited out, but game time that stands still for ten minutes of frames throws rather than hang.
+    /// </summary>
     public void RunFor(float seconds, float deltaSeconds = 1f / 60f)
     {
-        var end = World.Time.Time + seconds - 1e-6;
-        while (World.Time.Time < end)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaSeconds);
+        var time = World.Time;
+        var end = time.Time + seconds - 1e-6;
+        var pausedFrames = 0;
+        while (time.Time < end)
         {
+            var before = time.Time;
             Step(deltaSeconds);
+            pausedFrames = time.Time > before ? 0 : pausedFrames + 1;
+            if (pausedFrames > MaxPausedFrames)
+            {
+                throw new InvalidOperationException($"Game time stood still for {MaxPausedFrames} frames.");
+            }
         }
     }
 }

@@ -11,9 +11,23 @@ public sealed class GameTime
     public const float MaximumDeltaTime = 1f / 3f;
 
     private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
 
-    /// <summary>Length of one fixed step in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Length of one fixed step in seconds; it must be positive.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            // A step that does not move fixed time on would run the most steps every frame without end.
+            if (!(value > 0) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a positive number of seconds.");
+            }
+
+            fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Scaled length of this frame, or the fixed step while fixed updates run.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;

@@ -14,7 +14,7 @@ public abstract class Tween
 
     private double elapsed;
 
-    protected Tween(float duration) => Duration = Math.Max(0, duration);
+    protected Tween(float duration) => Duration = NonNegative(duration);
 
     public float Duration { get; }
 
@@ -42,6 +42,9 @@ public abstract class Tween
 
     internal bool Started { get; private set; }
 
+    /// <summary>The frame the tween was added in; no time has passed for it before the next one.</summary>
+    internal int AddedFrame { get; set; }
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -50,7 +53,7 @@ public abstract class Tween
 
     public Tween SetDelay(float seconds)
     {
-        Delay = Math.Max(0, seconds);
+        Delay = NonNegative(seconds);
         return this;
     }
 
@@ -118,13 +121,7 @@ public abstract class Tween
     /// <summary>Applies the eased progress (0 to 1, beyond for overshooting curves).</summary>
     protected abstract void Apply(float progress);
 
-    internal bool TargetIsGone => Target switch
-    {
-        Component c => c.IsDestroyed,
-        SceneObject o => o.IsDestroyed || o.DestroyPending,
-        Transform t => t.SceneObject.IsDestroyed || t.SceneObject.DestroyPending,
-        _ => false,
-    };
+    internal bool TargetIsGone => SceneTargets.IsGone(Target);
 
     internal void Step(float unscaledDelta, float scaledDelta)
     {
@@ -165,6 +162,9 @@ public abstract class Tween
         Apply(Easing.Evaluate(Ease, backwards ? 1 - fraction : fraction));
         onUpdate?.Invoke();
     }
+
+    // An undefined time would keep the tween from ever ending; it counts as none.
+    private static float NonNegative(float seconds) => seconds > 0 ? seconds : 0;
 
     private void Finish()
     {

@@ -21,6 +21,7 @@ public sealed class TweenManager
     public Tween Add(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
+        tween.AddedFrame = time.FrameCount;
         tweens.Add(tween);
         return tween;
     }
@@ -47,9 +48,12 @@ public sealed class TweenManager
     /// <summary>Kills every running tween of <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Completion callbacks may add tweens; those are left running.
         var killed = 0;
-        foreach (var t in tweens.ToArray())
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (t.IsActive && Equals(t.Target, target))
             {
                 t.Kill(complete);
@@ -62,12 +66,11 @@ public sealed class TweenManager
 
     public void KillAll()
     {
+        // The next pass sweeps them out: clearing the list here would pull it from under a pass in progress.
         foreach (var t in tweens)
         {
             t.Kill();
         }
-
-        tweens.Clear();
     }
 
     public bool IsTweening(object target)
@@ -90,12 +93,13 @@ public sealed class TweenManager
             return;
         }
 
-        // Tweens created by callbacks during this pass take their first step next frame.
+        // Tweens created during this frame (by updates, routines or callbacks of this pass) take their first step next frame.
+        var frame = time.FrameCount;
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (!t.IsActive)
+            if (!t.IsActive || t.AddedFrame == frame)
             {
                 continue;
             }
