@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace TidyQuest.Engine.Rendering;
 
@@ -20,7 +21,21 @@ public readonly record struct ColorRgba32(byte R, byte G, byte B, byte A)
             throw new ArgumentException("The destination is shorter than the source.", nameof(destination));
         }
 
-        for (var i = 0; i < source.Length; i++)
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Four colours at a time: each float colour fills one vector, four packed ones fill one too.
+            var floats = MemoryMarshal.Cast<ColorRgba, Vector128<float>>(source);
+            var bytes = MemoryMarshal.Cast<ColorRgba32, Vector128<byte>>(destination);
+            for (; i + 4 <= source.Length; i += 4)
+            {
+                var a = Vector128.Narrow(ToInts(floats[i]), ToInts(floats[i + 1]));
+                var b = Vector128.Narrow(ToInts(floats[i + 2]), ToInts(floats[i + 3]));
+                bytes[i / 4] = Vector128.Narrow(a.AsUInt16(), b.AsUInt16());
+            }
+        }
+
+        for (; i < source.Length; i++)
         {
             ref readonly var c = ref source[i];
             destination[i] = new ColorRgba32(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -28,6 +43,10 @@ public readonly record struct ColorRgba32(byte R, byte G, byte B, byte A)
     }
 
     public ColorRgba ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+
+    // The same rounding as ToByte; NaN turns to 0 in the saturating conversion.
+    private static Vector128<int> ToInts(Vector128<float> v) =>
+        Vector128.ConvertToInt32((Vector128.Clamp(v, Vector128<float>.Zero, Vector128<float>.One) * 255f) + Vector128.Create(0.5f));
 
     // Written so that NaN fails both tests and lands on 0.
     private static byte ToByte(float v) => v >= 1f ? (byte)255 : v > 0f ? (byte)((v * 255f) + 0.5f) : (byte)0;

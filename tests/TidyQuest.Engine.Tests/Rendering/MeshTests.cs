@@ -74,11 +74,24 @@ public class MeshTests
     [InlineData(-0.2f, 0)]
     [InlineData(1.7f, 255)]
     [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 255)]
+    [InlineData(0.001f, 0)]
+    [InlineData(0.002f, 1)]
     public void Packing_rounds_each_channel_and_holds_it_to_a_byte(float channel, byte expected)
     {
-        var packed = ColorRgba32.FromColor(new ColorRgba(channel, channel, channel, channel));
+        var expectedColor = new ColorRgba32(expected, expected, expected, expected);
+        var colors = Enumerable.Range(0, 9).Select(i => new ColorRgba(channel, i / 8f, channel, channel)).ToArray();
+        var packed = new ColorRgba32[colors.Length];
 
-        Assert.Equal(new ColorRgba32(expected, expected, expected, expected), packed);
+        // Nine colours: two rounds of four at a time and one left over.
+        ColorRgba32.Pack(colors, packed);
+
+        Assert.Equal(expectedColor, ColorRgba32.FromColor(new ColorRgba(channel, channel, channel, channel)));
+        for (var i = 0; i < colors.Length; i++)
+        {
+            Assert.Equal(ColorRgba32.FromColor(colors[i]), packed[i]);
+            Assert.Equal(expectedColor with { G = packed[i].G }, packed[i]);
+        }
     }
 
     [Fact]
