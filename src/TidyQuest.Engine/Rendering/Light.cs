@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Rendering;
@@ -13,7 +14,7 @@ public sealed class Light : Component
     public ColorRgba AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 
     /// <summary>The unit direction the light travels in, in world space.</summary>
-    public System.Numerics.Vector3 Direction => Transform.Forward;
+    public Vector3 Direction => Transform.Forward;
 
     protected internal override void OnEnable() => RenderScene.Of(World).Add(this);
 
