@@ -6,8 +6,8 @@ namespace TidyQuest.Engine.Ui;
 /// <summary>Lists a canvas's visible graphics in draw order (depth first, sibling order) without allocating.</summary>
 internal sealed class UiDrawCollector
 {
-    private List<UiDrawItem> items = [];
-    private Canvas canvas = null!;
+    private List<UiDrawItem>? items;
+    private Canvas? canvas;
     private Matrix3x2 canvasToWindow;
     private float canvasScale;
 
@@ -19,8 +19,8 @@ internal sealed class UiDrawCollector
         canvasToWindow = scaling.CanvasToWindowMatrix;
         canvasScale = scaling.Scale;
         Visit(root.Transform, null, 1f, false, default);
-        items = [];
-        canvas = null!;
+        items = null;
+        canvas = null;
     }
 
     private void Visit(Transform transform, RectTransform? parent, float alpha, bool hasClip, UiRect clip)
@@ -106,10 +106,10 @@ internal sealed class UiDrawCollector
         var layoutRect = rect.CachedRect;
         var pivot = layoutRect.Min + (layoutRect.Size * rect.Pivot);
         var rotation = -MathF.Atan2(local.M12, local.M11) * (180f / MathF.PI);
-        items.Add(new UiDrawItem(
+        items!.Add(new UiDrawItem(
             graphic,
             rect,
-            canvas,
+            canvas!,
             color,
             tint,
             layoutToWindow,

@@ -43,7 +43,7 @@ public sealed class UiSystem
         set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
-    /// <summary>Active root canvases in draw order: bottom first.</summary>
+    /// <summary>Active canvases in draw order, bottom first; a canvas inside another is listed but draws as part of it.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get

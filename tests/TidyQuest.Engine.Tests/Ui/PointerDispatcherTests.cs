@@ -249,6 +249,23 @@ public class PointerDispatcherTests
         Assert.Empty(recorder.Events);
     }
 
+    [Fact]
+    public void Observers_see_every_press_and_release_wherever_it_lands()
+    {
+        var scene = new UiScene();
+        scene.Box("Button", 0, 0, 100, 100).With<ClickRecorder>();
+        var seen = new List<string>();
+        scene.Ui.Pointers.Pressed += e => seen.Add($"pressed {e.Position.X} {e.PressTarget?.Name ?? "-"}");
+        scene.Ui.Pointers.Released += e => seen.Add($"released {e.Position.X}");
+
+        scene.Pointer.Click(new Vector2(50, 50));
+        scene.Pointer.Click(new Vector2(500, 500));
+
+        Assert.Equal(["pressed 50 Button", "released 50", "pressed 500 -", "released 500"], seen);
+        Assert.Equal(new Vector2(500, 500), scene.Ui.Pointers.GetPosition());
+        Assert.Null(scene.Ui.Pointers.GetPosition(7));
+    }
+
     private sealed class ThrowingClickHandler : Component, IPointerClickHandler
     {
         public void OnPointerClick(PointerEventData eventData) => throw new InvalidOperationException("broken listener");

@@ -151,6 +151,12 @@ public class UiInputRouterTests
 
         Assert.Empty(pad.Events);
         Assert.Equal("w", field.Text);
+        Assert.True(scene.Ui.Input.KeyboardCaptured);
+
+        Frame(scene, input, i => i.SetKey(Key.Escape, true));
+        Frame(scene, input, _ => { });
+        Assert.False(field.IsFocused);
+        Assert.False(scene.Ui.Input.KeyboardCaptured);
     }
 
     private static (UiScene Scene, InputState Input) Make(float width = 1080, float height = 1920) =>

@@ -51,6 +51,12 @@ public sealed class PointerDispatcher : IPointerSink
         set => dragThreshold = float.IsFinite(value) ? Math.Max(0, value) : dragThreshold;
     }
 
+    /// <summary>Raised after every press has been dispatched, whatever it hit (an on-screen pointer marks presses with it).</summary>
+    public event Action<PointerEventData>? Pressed;
+
+    /// <summary>Raised after every release has been dispatched, including cancelled presses.</summary>
+    public event Action<PointerEventData>? Released;
+
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -76,6 +82,9 @@ public sealed class PointerDispatcher : IPointerSink
     /// <summary>True while pointer <paramref name="pointerId"/> is pressed.</summary>
     public bool IsPressed(int pointerId = 0) => Find(pointerId)?.IsDown ?? false;
 
+    /// <summary>Where pointer <paramref name="pointerId"/> was last seen, in screen pixels; null before its first event.</summary>
+    public Vector2? GetPosition(int pointerId = 0) => Find(pointerId) is { HasPosition: true } state ? state.Position : null;
+
     public void PointerDown(Vector2 screenPosition, int pointerId = 0, PointerButton button = PointerButton.Primary)
     {
         var state = GetOrAdd(pointerId);
@@ -98,17 +107,17 @@ public sealed class PointerDispatcher : IPointerSink
             SetFocus(null);
         }
 
-        if (hit is null)
+        if (hit is not null)
         {
-            return;
+            var from = hit.Transform;
+            state.DownTarget = FindHandler<IPointerDownHandler>(from);
+            state.UpTarget = FindHandler<IPointerUpHandler>(from);
+            state.ClickTarget = FindHandler<IPointerClickHandler>(from);
+            state.DragTarget = FindDragHandler(from);
+            Send(state.DownTarget, Fill(state), DownCall);
         }
 
-        var from = hit.Transform;
-        state.DownTarget = FindHandler<IPointerDownHandler>(from);
-        state.UpTarget = FindHandler<IPointerUpHandler>(from);
-        state.ClickTarget = FindHandler<IPointerClickHandler>(from);
-        state.DragTarget = FindDragHandler(from);
-        Send(state.DownTarget, Fill(state), DownCall);
+        Notify(Pressed, Fill(state));
     }
 
     public void PointerMove(Vector2 screenPosition, int pointerId = 0)
@@ -274,6 +283,24 @@ public sealed class PointerDispatcher : IPointerSink
         }
 
         data.IsDragging = false;
+        Notify(Released, data);
+    }
+
+    private void Notify(Action<PointerEventData>? observers, PointerEventData data)
+    {
+        if (observers is null)
+        {
+            return;
+        }
+
+        try
+        {
+            observers(data);
+        }
+        catch (Exception e)
+        {
+            ui.World.ReportException(e, "pointer observer");
+        }
     }
 
     private void MoveTo(PointerState state, Vector2 screenPosition)

@@ -32,6 +32,9 @@ public sealed class UiInputRouter
     /// <summary>Where the keyboard's drag starts: this element's centre while it is active, else the window's centre.</summary>
     public RectTransform? KeyboardPad { get; set; }
 
+    /// <summary>True when the last processed frame's keys went to an input field, so shortcuts (Esc closing a panel) should not also act on them.</summary>
+    public bool KeyboardCaptured { get; private set; }
+
     public void Process(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -86,6 +89,7 @@ public sealed class UiInputRouter
 
     private void RouteKeyboard(InputState input)
     {
+        KeyboardCaptured = ui.Pointers.FocusedField is not null;
         if (ui.Pointers.FocusedField is { } field)
         {
             KeyboardDrag.Release();
