@@ -118,6 +118,39 @@ public class UiInputRouterTests
     }
 
     [Fact]
+    public void The_keyboards_virtual_pointer_does_not_light_up_what_it_passes_over()
+    {
+        var (scene, input) = Make();
+        scene.Box("Pad", 0, 0, 1080, 1920).With<PointerRecorder>();
+        var button = scene.Box("Centre", 440, 860, 200, 200).With<Button>();
+        input.PointerPosition = new Vector2(5, 5);
+
+        Frame(scene, input, i => i.SetKey(Key.Up, true));
+
+        Assert.False(button.IsPointerInside);
+        Assert.True(scene.Ui.Input.KeyboardDrag.IsActive);
+    }
+
+    [Fact]
+    public void A_panel_over_the_pad_blocks_the_keys_as_it_would_block_a_finger()
+    {
+        var (scene, input) = Make();
+        var pad = scene.Box("Pad", 0, 0, 1080, 1920);
+        var recorder = pad.With<PointerRecorder>();
+        scene.Ui.Input.KeyboardPad = pad;
+        var map = scene.AddCanvas("Panels", sortOrder: 1);
+        var panel = scene.Box("Map", 0, 0, 1080, 1920, map.Rect);
+
+        Frame(scene, input, i => i.SetKey(Key.Up, true));
+        Assert.Empty(recorder.Events);
+
+        Frame(scene, input, i => i.SetKey(Key.Up, false));
+        panel.SceneObject.SetActive(false);
+        Frame(scene, input, i => i.SetKey(Key.Up, true));
+        Assert.Contains("begin", recorder.Events);
+    }
+
+    [Fact]
     public void A_mouse_press_takes_over_from_the_keys()
     {
         var (scene, input) = Make();

@@ -24,6 +24,7 @@ namespace TidyQuest.Engine.Ui.Events;
 /// click target is the one pressed. Presses without a drag handler never start a drag, so a shaky
 /// click on a button still clicks.</item>
 /// <item>A press anywhere outside the focused input field takes the keyboard focus away from it.</item>
+/// <item>Enter and exit follow pointers with ids of 0 and up; virtual pointers (negative ids) never hover.</item>
 /// </list>
 /// </summary>
 public sealed class PointerDispatcher : IPointerSink
@@ -316,7 +317,9 @@ public sealed class PointerDispatcher : IPointerSink
         var previous = state.Hovered;
         state.Hovered = hit;
         state.HoverCanvas = canvas;
-        if (previous == hit)
+
+        // Virtual pointers (negative ids, the keyboard's drag) show no cursor, so nothing lights up under them.
+        if (previous == hit || state.Id < 0)
         {
             return;
         }

@@ -29,7 +29,11 @@ public sealed class UiInputRouter
     /// <summary>Whether held direction keys steer through a virtual drag.</summary>
     public bool KeyboardDragEnabled { get; set; } = true;
 
-    /// <summary>Where the keyboard's drag starts: this element's centre while it is active, else the window's centre.</summary>
+    /// <summary>
+    /// Where the keyboard's drag starts: this element's centre while it is active, else the window's
+    /// centre. The virtual press is hit-tested like a finger's, so pick a pad (or a marker on it)
+    /// whose centre no HUD button covers; an open panel over it blocks the keys as it blocks a finger.
+    /// </summary>
     public RectTransform? KeyboardPad { get; set; }
 
     /// <summary>True when the last processed frame's keys went to an input field, so shortcuts (Esc closing a panel) should not also act on them.</summary>
