@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyQuest.Engine.Ui.Text;
 
 namespace TidyQuest.Engine.Ui;
@@ -22,7 +23,7 @@ public sealed class Label : Graphic
     private VerticalAlignment alignY = VerticalAlignment.Middle;
     private int version = 1;
     private int builtVersion;
-    private System.Numerics.Vector2 builtBox;
+    private Vector2 builtBox;
     private ITextMeasurer? builtMeasurer;
     private UiSystem? ui;
 
@@ -97,7 +98,7 @@ public sealed class Label : Graphic
     /// <summary>True when the text does not fit the rect (too wide or too tall).</summary>
     public bool IsOverflowing => Layout.Overflows;
 
-    private void Rebuild(System.Numerics.Vector2 box, ITextMeasurer measurer)
+    private void Rebuild(Vector2 box, ITextMeasurer measurer)
     {
         builtVersion = version;
         builtBox = box;
