@@ -44,6 +44,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         });
 
         // Until the houses arrive, the scene shows the first-look room.
-        FirstLookRoom.Build(world, camera.Transform);
+        var cleaner = FirstLookRoom.Build(world, camera.Transform);
+        FirstLookHud.Build(world, cleaner);
     }
 }
