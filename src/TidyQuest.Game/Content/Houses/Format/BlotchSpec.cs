@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>A round patch whose centre has the red value <see cref="Red"/>, blending softly into the dirt around it at <see cref="Radius"/>.</summary>
+public sealed class BlotchSpec
+{
+    public Vector2 At { get; init; }
+
+    public float Radius { get; init; } = 1f;
+
+    public float Red { get; init; } = 0.2f;
+}

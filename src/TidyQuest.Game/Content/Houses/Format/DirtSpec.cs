@@ -1,0 +1,16 @@
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>
+/// A floor's authored dirt, as the red channel of its vertices (1 clean, 0 dirty): a base value,
+/// roughened by noise, with blotches and strokes laid over it in file order.
+/// </summary>
+public sealed class DirtSpec
+{
+    public float Base { get; init; } = 0.6f;
+
+    public NoiseSpec? Noise { get; init; }
+
+    public List<BlotchSpec> Blotches { get; init; } = [];
+
+    public List<StrokeSpec> Strokes { get; init; } = [];
+}

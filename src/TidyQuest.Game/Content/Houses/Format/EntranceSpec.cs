@@ -1,0 +1,9 @@
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>An entrance volume at the front door: entering the inner one takes the roof off, entering the outer one puts it back.</summary>
+public sealed class EntranceSpec
+{
+    public bool Inside { get; init; }
+
+    public RectSpec Rect { get; init; } = new();
+}

@@ -1,0 +1,13 @@
+using TidyQuest.Engine.Rendering;
+
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>A slab of ground whose top lies just under the floors.</summary>
+public sealed class GroundSpec
+{
+    public RectSpec Rect { get; init; } = new();
+
+    public ColorRgba Color { get; init; } = new(0.55f, 0.8f, 0.45f, 1f);
+
+    public float Thickness { get; init; } = 0.4f;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>A base area: its ground, its four bases, decorations, and the guide's path from the front door to the sell point.</summary>
+public sealed class IslandSpec
+{
+    public List<GroundSpec> Ground { get; init; } = [];
+
+    public List<StationSpec> Stations { get; init; } = [];
+
+    public List<FurnitureSpec> Decor { get; init; } = [];
+
+    public List<Vector2> GuidePath { get; init; } = [];
+}

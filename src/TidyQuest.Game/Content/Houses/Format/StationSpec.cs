@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>
+/// One base of the base area (0 sell point, 1 pawn shop, 2 upgrade station, 3 house map): a
+/// structure of shapes, the zone that opens the base, and the larger exit zone that must be left
+/// before it opens again.
+/// </summary>
+public sealed class StationSpec
+{
+    public int BaseIndex { get; init; }
+
+    public string Name { get; init; } = string.Empty;
+
+    public Vector2 At { get; init; }
+
+    public float Yaw { get; init; }
+
+    public RectSpec Zone { get; init; } = new();
+
+    public RectSpec ExitZone { get; init; } = new();
+
+    public List<ShapeSpec> Parts { get; init; } = [];
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace TidyQuest.Game.Content.Houses.Format;
+
+/// <summary>A trail (muddy footprints, a spill) along a line, <see cref="Width"/> wide, with the red value <see cref="Red"/> on its centre line.</summary>
+public sealed class StrokeSpec
+{
+    public Vector2 From { get; init; }
+
+    public Vector2 To { get; init; }
+
+    public float Width { get; init; } = 0.6f;
+
+    public float Red { get; init; } = 0.3f;
+}

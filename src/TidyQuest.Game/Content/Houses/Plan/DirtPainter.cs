@@ -1,0 +1,107 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Format;
+
+namespace TidyQuest.Game.Content.Houses.Plan;
+
+/// <summary>
+/// Turns a floor's dirt pattern into the starting red value of each of its vertices. Two rules keep
+/// the derived total honest, so that careful cleaning reaches exactly 100 %: vertices the nozzle
+/// cannot reach (under and beside walls and solid furniture) start clean, and a vertex that would
+/// start at <see cref="CleanFrom"/> or more starts fully clean, since cleaning counts nothing for it.
+/// </summary>
+public static class DirtPainter
+{
+    /// <summary>The red value from which a vertex counts as clean and its rest is never counted.</summary>
+    public const float CleanFrom = 0.975f;
+
+    public static float[] Paint(FloorSpec spec, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(solids);
+        var dirt = spec.Dirt;
+        var reds = new float[grid.VertexCount];
+        for (var row = 0; row < grid.Rows; row++)
+        {
+            for (var column = 0; column < grid.Columns; column++)
+            {
+                var p = PlanPoint(rect, grid, column, row);
+                var red = Pattern(dirt, p);
+                reds[grid.IndexOf(column, row)] = red >= CleanFrom ? 1f : red;
+            }
+        }
+
+        foreach (var solid in solids)
+        {
+            ClearAround(solid, margin, rect, grid, reds);
+        }
+
+        return reds;
+    }
+
+    /// <summary>The red value the pattern gives at a plan point, before the clean rules.</summary>
+    public static float Pattern(DirtSpec dirt, Vector2 p)
+    {
+        ArgumentNullException.ThrowIfNull(dirt);
+        var red = dirt.Base;
+        if (dirt.Noise is { } noise)
+        {
+            red += noise.Amount * DirtNoise.Sample(noise.Seed, p.X, p.Y, noise.Scale);
+        }
+
+        foreach (var blotch in dirt.Blotches)
+        {
+            red = Blend(red, blotch.Red, Vector2.Distance(p, blotch.At) / blotch.Radius);
+        }
+
+        foreach (var stroke in dirt.Strokes)
+        {
+            red = Blend(red, stroke.Red, DistanceToSegment(p, stroke.From, stroke.To) / (stroke.Width / 2));
+        }
+
+        return Math.Clamp(red, 0f, 1f);
+    }
+
+    public static Vector2 PlanPoint(PlanRect rect, VertexGrid grid, int column, int row) =>
+        new(rect.MinX + (column * grid.Spacing.X), rect.MinZ + (row * grid.Spacing.Y));
+
+    private static void ClearAround(Footprint solid, float margin, PlanRect rect, VertexGrid grid, float[] reds)
+    {
+        var reach = solid.Bounds.Expand(margin);
+        var firstColumn = Math.Max(0, (int)MathF.Floor((reach.MinX - rect.MinX) / grid.Spacing.X));
+        var lastColumn = Math.Min(grid.Columns - 1, (int)MathF.Ceiling((reach.MaxX - rect.MinX) / grid.Spacing.X));
+        var firstRow = Math.Max(0, (int)MathF.Floor((reach.MinZ - rect.MinZ) / grid.Spacing.Y));
+        var lastRow = Math.Min(grid.Rows - 1, (int)MathF.Ceiling((reach.MaxZ - rect.MinZ) / grid.Spacing.Y));
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            for (var column = firstColumn; column <= lastColumn; column++)
+            {
+                if (solid.Contains(PlanPoint(rect, grid, column, row), margin))
+                {
+                    reds[grid.IndexOf(column, row)] = 1f;
+                }
+            }
+        }
+    }
+
+    // Full weight on the mark, none from its edge outwards, smooth in between.
+    private static float Blend(float red, float mark, float distance)
+    {
+        if (distance >= 1)
+        {
+            return red;
+        }
+
+        var t = 1 - distance;
+        t = t * t * (3 - (2 * t));
+        return red + ((mark - red) * t);
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0, 1) : 0;
+        return Vector2.Distance(p, a + (ab * t));
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace TidyQuest.Game.Content.Houses.Plan;
+
+/// <summary>A solid's outline on the plan: a rectangle of <see cref="Size"/> about <see cref="Center"/>, turned by <see cref="Yaw"/> degrees.</summary>
+public readonly record struct Footprint(string Source, Vector2 Center, Vector2 Size, float Yaw)
+{
+    /// <summary>Whether <paramref name="p"/> lies inside, or within <paramref name="margin"/> of, the outline.</summary>
+    public bool Contains(Vector2 p, float margin = 0)
+    {
+        var d = p - Center;
+        var x = MathF.Abs(Vector2.Dot(d, PlanYaw.AxisX(Yaw)));
+        var z = MathF.Abs(Vector2.Dot(d, PlanYaw.AxisZ(Yaw)));
+        return x <= (Size.X / 2) + margin && z <= (Size.Y / 2) + margin;
+    }
+
+    /// <summary>The axis-aligned rectangle around the outline.</summary>
+    public PlanRect Bounds
+    {
+        get
+        {
+            var ax = PlanYaw.AxisX(Yaw) * (Size.X / 2);
+            var az = PlanYaw.AxisZ(Yaw) * (Size.Y / 2);
+            var half = new Vector2(MathF.Abs(ax.X) + MathF.Abs(az.X), MathF.Abs(ax.Y) + MathF.Abs(az.Y));
+            return new PlanRect(Center.X - half.X, Center.Y - half.Y, Center.X + half.X, Center.Y + half.Y);
+        }
+    }
+}
