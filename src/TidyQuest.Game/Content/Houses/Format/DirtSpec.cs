@@ -6,11 +6,11 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class DirtSpec
 {
-    public float Base { get; init; } = 0.6f;
+    public float Base { get; set; } = 0.6f;
 
-    public NoiseSpec? Noise { get; init; }
+    public NoiseSpec? Noise { get; set; }
 
-    public List<BlotchSpec> Blotches { get; init; } = [];
+    public List<BlotchSpec> Blotches { get; set; } = [];
 
-    public List<StrokeSpec> Strokes { get; init; } = [];
+    public List<StrokeSpec> Strokes { get; set; } = [];
 }

@@ -11,27 +11,27 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class DoorSpec
 {
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
-    public string Wall { get; init; } = string.Empty;
+    public string Wall { get; set; } = string.Empty;
 
-    public float Offset { get; init; }
+    public float Offset { get; set; }
 
-    public float Width { get; init; } = 1.2f;
+    public float Width { get; set; } = 1.2f;
 
-    public float Height { get; init; } = 2.1f;
+    public float Height { get; set; } = 2.1f;
 
-    public bool Double { get; init; }
+    public bool Double { get; set; }
 
-    public ColorRgba Color { get; init; } = new(0.62f, 0.42f, 0.28f, 1f);
+    public ColorRgba Color { get; set; } = new(0.62f, 0.42f, 0.28f, 1f);
 
-    public Vector3 OpenAngle { get; init; } = new(0, -90, 0);
+    public Vector3 OpenAngle { get; set; } = new(0, -90, 0);
 
-    public Vector3 CloseAngle { get; init; } = Vector3.Zero;
+    public Vector3 CloseAngle { get; set; } = Vector3.Zero;
 
     /// <summary>How far the door's trigger volume reaches out on each side of the wall.</summary>
-    public float Reach { get; init; } = 1.2f;
+    public float Reach { get; set; } = 1.2f;
 
     /// <summary>The house's front door: the entrance the base area faces.</summary>
-    public bool Front { get; init; }
+    public bool Front { get; set; }
 }

@@ -5,16 +5,16 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// <summary>A piece of furniture (or decoration) made of shapes; a solid one blocks the cleaner with one box around all its shapes.</summary>
 public sealed class FurnitureSpec
 {
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
-    public Vector2 At { get; init; }
+    public Vector2 At { get; set; }
 
-    public float Y { get; init; }
+    public float Y { get; set; }
 
     /// <summary>Turn about the vertical axis, in degrees.</summary>
-    public float Yaw { get; init; }
+    public float Yaw { get; set; }
 
-    public bool Solid { get; init; } = true;
+    public bool Solid { get; set; } = true;
 
-    public List<ShapeSpec> Parts { get; init; } = [];
+    public List<ShapeSpec> Parts { get; set; } = [];
 }

@@ -5,9 +5,9 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// <summary>A slab of ground whose top lies just under the floors.</summary>
 public sealed class GroundSpec
 {
-    public RectSpec Rect { get; init; } = new();
+    public RectSpec Rect { get; set; } = new();
 
-    public ColorRgba Color { get; init; } = new(0.55f, 0.8f, 0.45f, 1f);
+    public ColorRgba Color { get; set; } = new(0.55f, 0.8f, 0.45f, 1f);
 
-    public float Thickness { get; init; } = 0.4f;
+    public float Thickness { get; set; } = 0.4f;
 }

@@ -10,53 +10,53 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class HouseFile
 {
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
-    public string Title { get; init; } = string.Empty;
+    public string Title { get; set; } = string.Empty;
 
-    public HouseKind Kind { get; init; }
+    public HouseKind Kind { get; set; }
 
-    public bool IsCustomBaseIsland { get; init; }
+    public bool IsCustomBaseIsland { get; set; }
 
     /// <summary>The clean counter of a spotless house; derived from the dirt and the trash when omitted.</summary>
-    public int? TotalThrashVal { get; init; }
+    public int? TotalThrashVal { get; set; }
 
-    public float VertexSpacing { get; init; } = 0.25f;
+    public float VertexSpacing { get; set; } = 0.25f;
 
     /// <summary>Floor this close to walls and solid furniture starts clean: the nozzle cannot reach it.</summary>
-    public float CleanMargin { get; init; } = 0.3f;
+    public float CleanMargin { get; set; } = 0.3f;
 
-    public float WallHeight { get; init; } = 2.6f;
+    public float WallHeight { get; set; } = 2.6f;
 
-    public float WallThickness { get; init; } = 0.2f;
+    public float WallThickness { get; set; } = 0.2f;
 
-    public float MagnetRadius { get; init; } = 1.4f;
+    public float MagnetRadius { get; set; } = 1.4f;
 
-    public ColorRgba LotColor { get; init; } = new(0.56f, 0.8f, 0.45f, 1f);
+    public ColorRgba LotColor { get; set; } = new(0.56f, 0.8f, 0.45f, 1f);
 
-    public List<FloorSpec> Floors { get; init; } = [];
+    public List<FloorSpec> Floors { get; set; } = [];
 
-    public List<WallSpec> Walls { get; init; } = [];
+    public List<WallSpec> Walls { get; set; } = [];
 
-    public List<DoorSpec> Doors { get; init; } = [];
+    public List<DoorSpec> Doors { get; set; } = [];
 
-    public List<FurnitureSpec> Furniture { get; init; } = [];
+    public List<FurnitureSpec> Furniture { get; set; } = [];
 
-    public List<TrashSpec> Trash { get; init; } = [];
+    public List<TrashSpec> Trash { get; set; } = [];
 
-    public List<SpecialItemSpec> SpecialItems { get; init; } = [];
+    public List<SpecialItemSpec> SpecialItems { get; set; } = [];
 
-    public List<Vector2> PowerUps { get; init; } = [];
+    public List<Vector2> PowerUps { get; set; } = [];
 
-    public PoseSpec? Start { get; init; }
+    public PoseSpec? Start { get; set; }
 
-    public RoofSpec? Roof { get; init; }
+    public RoofSpec? Roof { get; set; }
 
-    public List<FadeSpec> SeeThrough { get; init; } = [];
+    public List<FadeSpec> SeeThrough { get; set; } = [];
 
-    public PoolSpec? Pool { get; init; }
+    public PoolSpec? Pool { get; set; }
 
-    public List<EntranceSpec> Entrances { get; init; } = [];
+    public List<EntranceSpec> Entrances { get; set; } = [];
 
-    public IslandSpec? Island { get; init; }
+    public IslandSpec? Island { get; set; }
 }

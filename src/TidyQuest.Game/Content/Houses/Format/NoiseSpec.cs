@@ -3,10 +3,10 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// <summary>Smooth value noise that roughens a floor's dirt: red varies by up to <see cref="Amount"/> either way.</summary>
 public sealed class NoiseSpec
 {
-    public float Amount { get; init; } = 0.15f;
+    public float Amount { get; set; } = 0.15f;
 
     /// <summary>Distance between noise lattice points, in units.</summary>
-    public float Scale { get; init; } = 1.5f;
+    public float Scale { get; set; } = 1.5f;
 
-    public int Seed { get; init; }
+    public int Seed { get; set; }
 }

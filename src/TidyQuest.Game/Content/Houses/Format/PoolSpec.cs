@@ -9,16 +9,16 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class PoolSpec
 {
-    public RectSpec Rect { get; init; } = new();
+    public RectSpec Rect { get; set; } = new();
 
-    public ColorRgba WaterColor { get; init; } = new(0.45f, 0.8f, 0.95f, 1f);
+    public ColorRgba WaterColor { get; set; } = new(0.45f, 0.8f, 0.95f, 1f);
 
-    public ColorRgba RimColor { get; init; } = new(0.95f, 0.95f, 0.92f, 1f);
+    public ColorRgba RimColor { get; set; } = new(0.95f, 0.95f, 0.92f, 1f);
 
-    public float RimWidth { get; init; } = 0.3f;
+    public float RimWidth { get; set; } = 0.3f;
 
-    public float OuterBand { get; init; } = 1f;
+    public float OuterBand { get; set; } = 1f;
 
     /// <summary>Where the swim ring lies while nobody uses it; beside the pool's first corner when omitted.</summary>
-    public Vector2? FloatyAt { get; init; }
+    public Vector2? FloatyAt { get; set; }
 }

@@ -3,11 +3,11 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// <summary>One block of roof over a rectangle of the plan (overhang added), rising <see cref="Rise"/> above the walls.</summary>
 public sealed class RoofPartSpec
 {
-    public RectSpec Rect { get; init; } = new();
+    public RectSpec Rect { get; set; } = new();
 
-    public RoofShape Shape { get; init; } = RoofShape.Gable;
+    public RoofShape Shape { get; set; } = RoofShape.Gable;
 
-    public RidgeAxis Ridge { get; init; } = RidgeAxis.X;
+    public RidgeAxis Ridge { get; set; } = RidgeAxis.X;
 
-    public float Rise { get; init; } = 2f;
+    public float Rise { get; set; } = 2f;
 }

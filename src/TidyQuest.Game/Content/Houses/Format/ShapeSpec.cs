@@ -9,18 +9,18 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class ShapeSpec
 {
-    public ShapeKind Shape { get; init; }
+    public ShapeKind Shape { get; set; }
 
-    public Vector3 At { get; init; }
+    public Vector3 At { get; set; }
 
     /// <summary>Euler angles in degrees.</summary>
-    public Vector3 Rotation { get; init; }
+    public Vector3 Rotation { get; set; }
 
-    public Vector3 Size { get; init; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
-    public float Radius { get; init; } = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
-    public float Height { get; init; } = 1f;
+    public float Height { get; set; } = 1f;
 
-    public ColorRgba Color { get; init; } = ColorRgba.White;
+    public ColorRgba Color { get; set; } = ColorRgba.White;
 }

@@ -5,9 +5,9 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// <summary>A find for the pawn shop: <see cref="RefIndex"/> is its identity across the game, <see cref="ItemIndex"/> its kind (and look).</summary>
 public sealed class SpecialItemSpec
 {
-    public Vector2 At { get; init; }
+    public Vector2 At { get; set; }
 
-    public int RefIndex { get; init; }
+    public int RefIndex { get; set; }
 
-    public int ItemIndex { get; init; }
+    public int ItemIndex { get; set; }
 }

@@ -9,17 +9,17 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// </summary>
 public sealed class StationSpec
 {
-    public int BaseIndex { get; init; }
+    public int BaseIndex { get; set; }
 
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
-    public Vector2 At { get; init; }
+    public Vector2 At { get; set; }
 
-    public float Yaw { get; init; }
+    public float Yaw { get; set; }
 
-    public RectSpec Zone { get; init; } = new();
+    public RectSpec Zone { get; set; } = new();
 
-    public RectSpec ExitZone { get; init; } = new();
+    public RectSpec ExitZone { get; set; } = new();
 
-    public List<ShapeSpec> Parts { get; init; } = [];
+    public List<ShapeSpec> Parts { get; set; } = [];
 }

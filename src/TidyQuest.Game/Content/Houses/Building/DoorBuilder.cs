@@ -1,0 +1,58 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Scene;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>
+/// Doors: a frame in the wall's opening that carries the trigger volume, and one or two leaves,
+/// each an object pivoting at its hinge with the panel beside it. The first leaf hinges at the
+/// wall's start side and reaches along +x; the second hinges at the other side and reaches along -x,
+/// so the mirrored open angle swings it the same way round.
+/// </summary>
+internal static class DoorBuilder
+{
+    private const float PanelThickness = 0.06f;
+
+    public static void Build(BuildContext ctx)
+    {
+        foreach (var spec in ctx.House.File.Doors)
+        {
+            var wall = ctx.House.Walls.First(w => w.Spec.Name == spec.Wall);
+            var at = wall.PointAt(spec.Offset);
+            var frame = ctx.Create("Door_" + spec.Name, ctx.Group("Doors"), new Vector3(at.X, 0, at.Y), wall.Yaw);
+            ctx.Box(frame, new Vector3(0, spec.Height / 2, 0), new Vector3(spec.Width, spec.Height, 2 * spec.Reach), trigger: true, ContentLayers.Door);
+            var leafWidth = spec.Double ? spec.Width / 2 : spec.Width;
+            var door = Leaf(ctx, frame, "Leaf", spec, -spec.Width / 2, leafWidth, reachesRight: true);
+            var doorL = spec.Double ? Leaf(ctx, frame, "LeafL", spec, spec.Width / 2, leafWidth, reachesRight: false) : null;
+            ctx.Objects.doors.Add(new HouseDoor
+            {
+                frame = frame,
+                door = door,
+                doorL = doorL,
+                doubleDoor = spec.Double,
+                openAngle = spec.OpenAngle,
+                closeAngle = spec.CloseAngle,
+                front = spec.Front,
+            });
+        }
+    }
+
+    private static SceneObject Leaf(BuildContext ctx, SceneObject frame, string name, DoorSpec spec, float hingeX, float width, bool reachesRight)
+    {
+        var hinge = ctx.Create(name, frame.Transform, new Vector3(hingeX, 0, 0));
+        // Both leaves start from the close angle; only the open angle is mirrored for the second.
+        hinge.Transform.LocalEulerAngles = spec.CloseAngle;
+        var side = reachesRight ? 1f : -1f;
+        var panelWidth = width - 0.04f;
+        var builder = new MeshBuilder()
+            .AddBox(new Vector3(panelWidth, spec.Height - 0.04f, PanelThickness), spec.Color, Matrix4x4.CreateTranslation(side * width / 2, spec.Height / 2, 0))
+            .AddBox(new Vector3(panelWidth - 0.2f, (spec.Height / 2) - 0.2f, PanelThickness + 0.02f), Palette.Shade(spec.Color, -0.15f), Matrix4x4.CreateTranslation(side * width / 2, spec.Height * 0.7f, 0))
+            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), spec.Height * 0.48f, 0.06f), 8, 4)
+            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), spec.Height * 0.48f, -0.06f), 8, 4);
+        BuildContext.Render(hinge, builder.Build("Door " + spec.Name), new Material { Name = "Door " + spec.Name });
+        return hinge;
+    }
+}

@@ -1,0 +1,37 @@
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Plan;
+using TidyQuest.Game.Content.Houses.Scene;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>
+/// Floors as vertex-grid meshes. Each vertex's colour carries its dirt: red is the authored value
+/// and, until the floor material reads red alone, green and blue repeat it, so a dirty floor shows
+/// darker in its own colour (the floor colour is the material's).
+/// </summary>
+internal static class FloorBuilder
+{
+    public static void Build(BuildContext ctx)
+    {
+        foreach (var layout in ctx.House.Floors)
+        {
+            var obj = ctx.Create("Floor_" + layout.Spec.Name, ctx.Group("Floors"), layout.Center);
+            var mesh = Primitives.PlaneGrid(layout.Grid);
+            mesh.Name = ctx.House.Name + " floor " + layout.Spec.Name;
+            Paint(mesh, layout);
+            var renderer = BuildContext.Render(obj, mesh, new Material(layout.Spec.Color) { Name = "Floor " + layout.Spec.Name });
+            ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
+            ctx.Objects.walkable.Add(layout.Rect);
+        }
+    }
+
+    public static void Paint(Mesh mesh, FloorLayout layout)
+    {
+        var colors = mesh.EditColors();
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var r = layout.Reds[i];
+            colors[i] = new ColorRgba(r, r, r, 1);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Plan;
+using TidyQuest.Game.Content.Houses.Scene;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>A base area: its ground, its four bases (a structure, the zone that opens it and the exit zone around), decorations, the guide's path and the entrance volumes.</summary>
+internal static class IslandBuilder
+{
+    public static void Build(BuildContext ctx)
+    {
+        var file = ctx.House.File;
+        var zones = ctx.Group("Zones");
+        for (var i = 0; i < file.Entrances.Count; i++)
+        {
+            var entrance = file.Entrances[i];
+            ctx.Zone(zones, entrance.Inside ? $"Entrance_{i}_Inside" : $"Entrance_{i}_Outside", PlanRect.From(entrance.Rect), ZoneKind.Entrance, entrance.Inside);
+        }
+
+        if (file.Island is not { } island)
+        {
+            return;
+        }
+
+        var root = ctx.Create("Island", ctx.Root.Transform, Vector3.Zero);
+        ctx.Objects.island = root;
+        for (var i = 0; i < island.Ground.Count; i++)
+        {
+            var ground = island.Ground[i];
+            var rect = PlanRect.From(ground.Rect);
+            GroundBuilder.Slab(ctx, root.Transform, $"Ground_{i}", rect, ground.Thickness, GroundBuilder.IslandTop, ground.Color);
+            ctx.Objects.walkable.Add(rect);
+        }
+
+        foreach (var station in island.Stations)
+        {
+            var obj = FurnitureBuilder.Piece(ctx, root.Transform, "Base_" + station.Name, new Vector3(station.At.X, 0, station.At.Y), station.Yaw, station.Parts, ContentLayers.Structure);
+            ctx.Pieces[station.Name] = obj;
+            ctx.Zone(zones, $"BaseZone_{station.BaseIndex}", PlanRect.From(station.Zone), ZoneKind.Base, baseIndex: station.BaseIndex);
+            ctx.Zone(zones, $"BaseExitZone_{station.BaseIndex}", PlanRect.From(station.ExitZone), ZoneKind.BaseExit, baseIndex: station.BaseIndex);
+        }
+
+        FurnitureBuilder.Build(ctx, island.Decor, ctx.Create("Decor", root.Transform, Vector3.Zero).Transform);
+        var path = ctx.Create("GuidePath", root.Transform, Vector3.Zero);
+        for (var i = 0; i < island.GuidePath.Count; i++)
+        {
+            var p = island.GuidePath[i];
+            ctx.Objects.guidePath.Add(ctx.Create($"Waypoint_{i}", path.Transform, new Vector3(p.X, 0, p.Y)).Transform);
+        }
+    }
+}

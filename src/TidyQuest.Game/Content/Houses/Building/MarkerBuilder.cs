@@ -1,0 +1,43 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Plan;
+using TidyQuest.Game.Content.Houses.Scene;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>The house's points: special items, power-up spots, the start pose and the trash magnet.</summary>
+internal static class MarkerBuilder
+{
+    public static void Build(BuildContext ctx)
+    {
+        var file = ctx.House.File;
+        for (var i = 0; i < file.SpecialItems.Count; i++)
+        {
+            var spec = file.SpecialItems[i];
+            var parts = SpecialItemLooks.Parts(spec.ItemIndex);
+            var obj = ctx.Create($"SpecialItem_{spec.RefIndex}", ctx.Group("SpecialItems"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y));
+            BuildContext.Render(obj, ShapeMeshes.Piece(parts, "Special item " + spec.ItemIndex), new Material { Name = "Special item" }, shadow: true);
+            var box = ShapeBounds.Of(parts);
+            ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, ContentLayers.SpecialItem);
+            ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = spec.RefIndex, itemIndex = spec.ItemIndex });
+        }
+
+        for (var i = 0; i < file.PowerUps.Count; i++)
+        {
+            var p = file.PowerUps[i];
+            ctx.Objects.powerUpPos.Add(ctx.Create($"PowerUp_{i}", ctx.Group("PowerUps"), new Vector3(p.X, ctx.FloorHeightAt(p), p.Y)).Transform);
+        }
+
+        if (file.Start is { } start)
+        {
+            ctx.Objects.playerStartPos = ctx.Create("PlayerStart", ctx.Root.Transform, new Vector3(start.At.X, ctx.FloorHeightAt(start.At), start.At.Y), start.Yaw).Transform;
+        }
+
+        if (file.Kind == Format.HouseKind.House)
+        {
+            var magnet = ctx.Create("Magnet", ctx.Root.Transform, Vector3.Zero);
+            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, ContentLayers.Magnet);
+            ctx.Objects.magnet = magnet;
+        }
+    }
+}

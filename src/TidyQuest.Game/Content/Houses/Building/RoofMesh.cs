@@ -1,0 +1,119 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Plan;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>
+/// Roof blocks in the house's space, resting on the walls' top. Slopes are drawn on both sides:
+/// the lifting roof is seen from below as well as from above.
+/// </summary>
+public static class RoofMesh
+{
+    /// <summary>The roof's blocks; without authored parts, one gable over <paramref name="walls"/> along their longer side.</summary>
+    public static Mesh Build(RoofSpec roof, PlanRect walls, float wallTop)
+    {
+        ArgumentNullException.ThrowIfNull(roof);
+        var parts = roof.Parts.Count > 0
+            ? roof.Parts
+            : [new RoofPartSpec { Ridge = walls.Width >= walls.Depth ? RidgeAxis.X : RidgeAxis.Z, Rise = 0.35f * MathF.Min(walls.Width, walls.Depth) }];
+        var builder = new MeshBuilder();
+        var edge = Palette.Shade(roof.Color, 0.18f);
+        foreach (var part in parts)
+        {
+            var rect = roof.Parts.Count > 0 ? PlanRect.From(part.Rect) : walls;
+            var r = rect.Expand(roof.Overhang);
+            var y = wallTop;
+
+            // The eaves: a slab all round that the slopes rest on.
+            builder.AddBox(new Vector3(r.Width, roof.Thickness, r.Depth), edge, Matrix4x4.CreateTranslation(r.Center.X, y + (roof.Thickness / 2), r.Center.Y));
+            y += roof.Thickness;
+            switch (part.Shape)
+            {
+                case RoofShape.Flat:
+                    Parapet(builder, r, y, roof.Color);
+                    break;
+                case RoofShape.Hip:
+                    Sloped(builder, r, y, part.Rise, part.Ridge, roof.Color, hip: true);
+                    break;
+                default:
+                    Sloped(builder, r, y, part.Rise, part.Ridge, roof.Color, hip: false);
+                    break;
+            }
+        }
+
+        return builder.Build("Roof");
+    }
+
+    private static void Parapet(MeshBuilder builder, PlanRect r, float y, ColorRgba color)
+    {
+        const float h = 0.3f;
+        const float t = 0.2f;
+        builder.AddBox(new Vector3(r.Width, h, t), color, Matrix4x4.CreateTranslation(r.Center.X, y + (h / 2), r.MinZ + (t / 2)));
+        builder.AddBox(new Vector3(r.Width, h, t), color, Matrix4x4.CreateTranslation(r.Center.X, y + (h / 2), r.MaxZ - (t / 2)));
+        builder.AddBox(new Vector3(t, h, r.Depth), color, Matrix4x4.CreateTranslation(r.MinX + (t / 2), y + (h / 2), r.Center.Y));
+        builder.AddBox(new Vector3(t, h, r.Depth), color, Matrix4x4.CreateTranslation(r.MaxX - (t / 2), y + (h / 2), r.Center.Y));
+    }
+
+    // Worked out with the ridge along x, then turned for a ridge along z.
+    private static void Sloped(MeshBuilder builder, PlanRect r, float y, float rise, RidgeAxis ridge, ColorRgba color, bool hip)
+    {
+        var alongX = ridge == RidgeAxis.X;
+        var length = alongX ? r.Width : r.Depth;
+        var span = alongX ? r.Depth : r.Width;
+        var inset = hip ? MathF.Min(span / 2, length / 2) : 0;
+        var top = y + rise;
+        Vector3 P(float a, float h, float b) => alongX
+            ? new Vector3(r.MinX + a, h, r.MinZ + b)
+            : new Vector3(r.MinX + b, h, r.MinZ + a);
+
+        var a0 = P(0, y, 0);
+        var a1 = P(length, y, 0);
+        var b0 = P(0, y, span);
+        var b1 = P(length, y, span);
+        var ridge0 = P(inset, top, span / 2);
+        var ridge1 = P(length - inset, top, span / 2);
+        var gable = Palette.Shade(color, -0.25f);
+
+        Face(builder, color, a0, a1, ridge1, ridge0);
+        Face(builder, color, b1, b0, ridge0, ridge1);
+        if (hip)
+        {
+            Face(builder, Palette.Shade(color, 0.08f), b0, a0, ridge0);
+            Face(builder, Palette.Shade(color, 0.08f), a1, b1, ridge1);
+        }
+        else
+        {
+            Face(builder, gable, b0, a0, ridge0);
+            Face(builder, gable, a1, b1, ridge1);
+        }
+    }
+
+    /// <summary>A flat polygon (3 or 4 corners) drawn from both sides.</summary>
+    private static void Face(MeshBuilder builder, ColorRgba color, params ReadOnlySpan<Vector3> corners)
+    {
+        var normal = Vector3.Normalize(Vector3.Cross(corners[2] - corners[0], corners[1] - corners[0]));
+        if (!float.IsFinite(normal.X))
+        {
+            return;
+        }
+
+        Side(builder, color, corners, normal);
+        Side(builder, color, corners, -normal);
+    }
+
+    private static void Side(MeshBuilder builder, ColorRgba color, ReadOnlySpan<Vector3> corners, Vector3 normal)
+    {
+        var first = builder.VertexCount;
+        foreach (var corner in corners)
+        {
+            builder.AddVertex(corner, normal, Vector2.Zero, color);
+        }
+
+        for (var k = 1; k + 1 < corners.Length; k++)
+        {
+            builder.AddTriangleFacingNormals(first, first + k, first + k + 1);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Plan;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>Meshes of pieces made of shapes, one mesh per piece with each shape's colour in its vertices.</summary>
+public static class ShapeMeshes
+{
+    // Furniture is seen from above at a distance: fewer segments than the defaults keep big houses light.
+    private const int Segments = 16;
+    private const int Rings = 8;
+
+    public static Mesh Piece(IReadOnlyList<ShapeSpec> parts, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            Add(builder, part, ShapeBounds.Placement(part));
+        }
+
+        return builder.Build(name);
+    }
+
+    public static void Add(MeshBuilder builder, ShapeSpec part, in Matrix4x4 placement)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        switch (part.Shape)
+        {
+            case ShapeKind.Box:
+                builder.AddBox(part.Size, part.Color, placement);
+                break;
+            case ShapeKind.Cylinder:
+                builder.AddCylinder(part.Radius, part.Height, part.Color, placement, Segments);
+                break;
+            case ShapeKind.Sphere:
+                builder.AddSphere(part.Radius, part.Color, placement, Segments, Rings);
+                break;
+            case ShapeKind.Capsule:
+                builder.AddCapsule(part.Radius, part.Height, part.Color, placement, Segments, Rings);
+                break;
+            case ShapeKind.Cone:
+                builder.AddCone(part.Radius, part.Height, part.Color, placement, Segments);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(part), part.Shape, "unknown shape");
+        }
+    }
+
+    /// <summary>A shape as data, for the looks the builder makes itself (trash, special items, the swim ring).</summary>
+    public static ShapeSpec Box(Vector3 size, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
+        new() { Shape = ShapeKind.Box, Size = size, At = at, Color = color, Rotation = rotation };
+
+    public static ShapeSpec Round(ShapeKind shape, float radius, float height, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
+        new() { Shape = shape, Radius = radius, Height = height, At = at, Color = color, Rotation = rotation };
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Plan;
+using TidyQuest.Game.Content.Houses.Scene;
+
+namespace TidyQuest.Game.Content.Houses.Building;
+
+/// <summary>Trash pieces, in file order, each with a trigger box a little larger than its shape; pieces of one look share a mesh.</summary>
+internal static class TrashBuilder
+{
+    /// <summary>The smallest side of a trash trigger, so that crumbs are as easy to catch as a box.</summary>
+    private const float MinTriggerSide = 0.3f;
+
+    public static void Build(BuildContext ctx)
+    {
+        var meshes = new Dictionary<(TrashKind, ColorRgba?), (Mesh Mesh, BoundingBox Box)>();
+        var file = ctx.House.File;
+        for (var i = 0; i < file.Trash.Count; i++)
+        {
+            var spec = file.Trash[i];
+            if (!meshes.TryGetValue((spec.Kind, spec.Color), out var look))
+            {
+                var parts = TrashLooks.Parts(spec.Kind, spec.Color);
+                look = (ShapeMeshes.Piece(parts, "Trash " + spec.Kind), ShapeBounds.Of(parts));
+                meshes[(spec.Kind, spec.Color)] = look;
+            }
+
+            var obj = ctx.Create($"Trash_{i}_{spec.Kind}", ctx.Group("Trash"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y), spec.Yaw);
+            BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" });
+            var size = Vector3.Max(look.Box.Size + new Vector3(0.1f), new Vector3(MinTriggerSide));
+            ctx.Box(obj, look.Box.Center, size, trigger: true, ContentLayers.Trash);
+            ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = spec.Kind, value = spec.Value, doWait = spec.DoWait, waitTime = spec.WaitTime });
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace TidyQuest.Game.Content.Houses.Scene;
+
+public enum ColliderShape
+{
+    Box,
+    Sphere,
+    Capsule,
+}
