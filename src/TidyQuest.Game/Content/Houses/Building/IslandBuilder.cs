@@ -35,7 +35,7 @@ internal static class IslandBuilder
 
         foreach (var station in island.Stations)
         {
-            var obj = FurnitureBuilder.Piece(ctx, root.Transform, "Base_" + station.Name, new Vector3(station.At.X, 0, station.At.Y), station.Yaw, station.Parts, ContentLayers.Structure);
+            var obj = FurnitureBuilder.Piece(ctx, root.Transform, "Base_" + station.Name, new Vector3(station.At.X, 0, station.At.Y), station.Yaw, station.Parts, ContentLayers.Furniture);
             ctx.Pieces[station.Name] = obj;
             ctx.Zone(zones, $"BaseZone_{station.BaseIndex}", PlanRect.From(station.Zone), ZoneKind.Base, baseIndex: station.BaseIndex);
             ctx.Zone(zones, $"BaseExitZone_{station.BaseIndex}", PlanRect.From(station.ExitZone), ZoneKind.BaseExit, baseIndex: station.BaseIndex);

@@ -36,7 +36,7 @@ internal static class MarkerBuilder
         if (file.Kind == Format.HouseKind.House)
         {
             var magnet = ctx.Create("Magnet", ctx.Root.Transform, Vector3.Zero);
-            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, ContentLayers.Magnet);
+            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, ContentLayers.Player);
             ctx.Objects.magnet = magnet;
         }
     }

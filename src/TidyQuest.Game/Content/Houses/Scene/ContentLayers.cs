@@ -1,16 +1,23 @@
 namespace TidyQuest.Game.Content.Houses.Scene;
 
-/// <summary>The physics layers content puts its colliders on, by name.</summary>
+/// <summary>The physics layers content puts its objects on, by the names the physics layers carry.</summary>
 public static class ContentLayers
 {
+    /// <summary>Walls' solid pieces.</summary>
     public const string Wall = "Wall";
+
+    /// <summary>Solid furniture, decorations and the base structures.</summary>
     public const string Furniture = "Furniture";
-    public const string Structure = "Structure";
-    public const string Door = "Door";
+
     public const string Trash = "Trash";
+
     public const string SpecialItem = "SpecialItem";
+
+    /// <summary>Trigger volumes: doors, entrances, bases, pools.</summary>
     public const string Zone = "Zone";
-    public const string Pool = "Pool";
-    public const string Magnet = "Magnet";
+
+    /// <summary>What travels with the cleaner: the trash magnet, the nozzle's volume.</summary>
     public const string Player = "Player";
+
+    public const string Floor = "Floor";
 }
