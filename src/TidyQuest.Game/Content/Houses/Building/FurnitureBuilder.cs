@@ -10,6 +10,8 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>Furniture and decorations: one mesh per piece; a solid piece gets one box collider around all its shapes.</summary>
 internal static class FurnitureBuilder
 {
+    private const float MaxShadowSide = 3.5f;
+
     public static void Build(BuildContext ctx, IEnumerable<FurnitureSpec> pieces, Transform parent)
     {
         foreach (var spec in pieces)
@@ -23,7 +25,12 @@ internal static class FurnitureBuilder
     public static SceneObject Piece(BuildContext ctx, Transform parent, string name, Vector3 position, float yaw, IReadOnlyList<ShapeSpec> parts, string? solidLayer)
     {
         var obj = ctx.Create(name, parent, position, yaw);
-        BuildContext.Render(obj, ShapeMeshes.Piece(parts, name), new Material { Name = name }, shadow: true);
+        var mesh = ShapeMeshes.Piece(parts, name);
+
+        // A round blob suits a piece standing on the floor, not a spread of flat tiles.
+        var size = mesh.Bounds.Size;
+        var shadow = solidLayer is not null && MathF.Max(size.X, size.Z) <= MaxShadowSide;
+        BuildContext.Render(obj, mesh, new Material { Name = name }, shadow);
         if (solidLayer is not null)
         {
             var box = ShapeBounds.Of(parts);

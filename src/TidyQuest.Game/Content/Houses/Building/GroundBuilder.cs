@@ -6,11 +6,11 @@ using TidyQuest.Game.Content.Houses.Plan;
 
 namespace TidyQuest.Game.Content.Houses.Building;
 
-/// <summary>Ground slabs: the lot a house stands on, and the base areas' islands. Their tops lie just under the floors so nothing flickers.</summary>
+/// <summary>Ground slabs: the lot a house stands on, and the base areas' islands. Their tops lie under the floors and the pools' water, far enough for the depth buffer to tell them apart.</summary>
 internal static class GroundBuilder
 {
-    public const float LotTop = -0.02f;
-    public const float IslandTop = -0.05f;
+    public const float LotTop = -0.08f;
+    public const float IslandTop = -0.08f;
 
     /// <summary>How far the lot reaches beyond the house's floors and pool.</summary>
     private const float LotMargin = 3f;

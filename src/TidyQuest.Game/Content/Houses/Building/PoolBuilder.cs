@@ -14,7 +14,8 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// </summary>
 internal static class PoolBuilder
 {
-    private const float WaterTop = -0.04f;
+    // Between the ground slabs and the floors, so that neither hides it.
+    private const float WaterTop = -0.03f;
     private const float RimHeight = 0.06f;
 
     public static void Build(BuildContext ctx)

@@ -5,10 +5,13 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 
 /// <summary>
 /// A wall cut into boxes around its openings (its own and its doors'). Distances run along the
-/// wall from its start; each end reaches half a thickness further so that corners close.
+/// wall from its start; each end reaches almost half a thickness further, so that corners close
+/// while a wall ending against another stays just inside it instead of sharing its face.
 /// </summary>
 public sealed class WallLayout
 {
+    private const float EndInset = 0.005f;
+
     private WallLayout(WallSpec spec, float thickness, float height, IReadOnlyList<WallPiece> pieces)
     {
         Spec = spec;
@@ -58,7 +61,8 @@ public sealed class WallLayout
         ArgumentNullException.ThrowIfNull(spec);
         var length = Vector2.Distance(spec.From, spec.To);
         var pieces = new List<WallPiece>();
-        var cursor = -thickness / 2;
+        var reach = (thickness / 2) - EndInset;
+        var cursor = -reach;
         foreach (var (offset, width, lintel) in openings.OrderBy(o => o.Offset))
         {
             var start = offset - (width / 2);
@@ -76,7 +80,7 @@ public sealed class WallLayout
             cursor = MathF.Max(cursor, end);
         }
 
-        var last = length + (thickness / 2);
+        var last = length + reach;
         if (last > cursor)
         {
             pieces.Add(new WallPiece(cursor, last, 0, height, Blocks: true));
