@@ -50,10 +50,13 @@ public sealed class BuiltHouseTests
 
         Assert.True(front.frame.Transform.Position.Length() < 0.05f);
         Assert.Equal(-spec.Width / 2, front.door.Transform.LocalPosition.X, 3);
+        Assert.True(front.door.GetComponent<MeshRenderer>()!.LocalBounds.Min.X > -0.01f, "the first leaf reaches along +x from its hinge");
         Assert.Equal(spec.Double, front.doorL is not null);
         if (front.doorL is { } second)
         {
+            // Reaching the other way is what makes the mirrored open angle swing it like the first.
             Assert.Equal(spec.Width / 2, second.Transform.LocalPosition.X, 3);
+            Assert.True(second.GetComponent<MeshRenderer>()!.LocalBounds.Max.X < 0.01f, "the second leaf reaches along -x from its hinge");
         }
 
         var trigger = Assert.Single(front.frame.GetComponents<PlannedCollider>());
