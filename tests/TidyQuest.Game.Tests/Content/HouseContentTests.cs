@@ -75,6 +75,19 @@ public sealed class HouseContentTests
     }
 
     [Theory]
+    [MemberData(nameof(ShippedHouses.FileNames), MemberType = typeof(ShippedHouses))]
+    public void Every_mesh_of_a_built_house_can_be_drawn(string name)
+    {
+        var root = HouseBuilder.Build(ShippedHouses.NewWorld(), ShippedHouses.Get(name), name);
+
+        foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            var mesh = renderer.Mesh!;
+            Assert.True(mesh.Grid is not null || mesh.VertexCount <= HouseLimits.MaxMeshVertices, $"{mesh.Name}: {mesh.VertexCount} vertices");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(ShippedHouses.HouseNames), MemberType = typeof(ShippedHouses))]
     public void Houses_carry_what_the_cleaning_loop_needs(string name)
     {

@@ -6,6 +6,9 @@ public static class HouseLimits
     /// <summary>Vertices along each side of a floor grid; far within what the floor texture path draws, and a floor pass stays cheap.</summary>
     public const int MaxGridSide = 200;
 
+    /// <summary>Vertices of any other mesh: what 16-bit indices reach in the renderer's mesh path.</summary>
+    public const int MaxMeshVertices = ushort.MaxValue + 1;
+
     public const float MinSpacing = 0.1f;
 
     public const float MaxSpacing = 1f;
