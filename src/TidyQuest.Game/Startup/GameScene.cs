@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Content.FirstLook;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 
@@ -41,5 +42,9 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.allStageData = stages;
             a.controllers = [gamePlay];
         });
+
+        // Until the houses arrive, the scene shows the first-look room.
+        var cleaner = FirstLookRoom.Build(world, camera.Transform);
+        FirstLookHud.Build(world, cleaner);
     }
 }

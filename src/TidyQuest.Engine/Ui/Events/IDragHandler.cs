@@ -1,0 +1,7 @@
+namespace TidyQuest.Engine.Ui.Events;
+
+/// <summary>Called when a dragging pointer moves (also right after the drag begins).</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace TidyQuest.Engine.Ui;
+
+public enum HorizontalAlignment
+{
+    Left = 0,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace TidyQuest.Engine.Ui;
+
+public enum SliderDirection
+{
+    LeftToRight = 0,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Ui.Events;
+using TidyQuest.Engine.Ui.Text;
+
+namespace TidyQuest.Engine.Ui;
+
+/// <summary>
+/// The UI of one world: its active canvases, the window they are shown in, the pointer dispatcher,
+/// the input router and the text measurer. There is one per <see cref="World"/>, reached through
+/// <see cref="Of"/>.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly ConditionalWeakTable<World, UiSystem> Systems = [];
+
+    private readonly List<Canvas> canvases = [];
+    private readonly UiDrawCollector drawCollector = new();
+    private bool orderDirty;
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    private UiSystem(World world)
+    {
+        World = world;
+        Pointers = new PointerDispatcher(this);
+        Input = new UiInputRouter(this);
+    }
+
+    public World World { get; }
+
+    /// <summary>Size of the window in pixels; the platform sets it every frame (the input router does so from the input state).</summary>
+    public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
+
+    public PointerDispatcher Pointers { get; }
+
+    public UiInputRouter Input { get; }
+
+    /// <summary>Measures text for label layout; the platform sets the real font's, tests keep the approximate one.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+    }
+
+    /// <summary>Active canvases in draw order, bottom first; a canvas inside another is listed but draws as part of it.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfNeeded();
+            return canvases;
+        }
+    }
+
+    public static UiSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Systems.GetValue(world, static w => new UiSystem(w));
+    }
+
+    /// <summary>Brings every rect of every active canvas up to date; unchanged rects cost a comparison and allocate nothing.</summary>
+    public void UpdateLayout()
+    {
+        var list = Canvases;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsRoot)
+            {
+                UiTraversal.UpdateLayout(list[i].Transform, null);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="items"/> (cleared first) with what to draw this frame, in order:
+    /// canvases bottom first, each depth first in sibling order, so later items go on top.
+    /// </summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        items.Clear();
+        var list = Canvases;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsRoot)
+            {
+                drawCollector.Collect(list[i], items);
+            }
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+            orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+    }
+
+    internal void CanvasOrderChanged() => orderDirty = true;
+
+    private void SortIfNeeded()
+    {
+        if (!orderDirty)
+        {
+            return;
+        }
+
+        orderDirty = false;
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder
+            ? a.SortOrder.CompareTo(b.SortOrder)
+            : a.CreationIndex.CompareTo(b.CreationIndex));
+    }
+}

@@ -1,0 +1,8 @@
+namespace TidyQuest.Engine.Ui;
+
+public enum VerticalAlignment
+{
+    Top = 0,
+    Middle,
+    Bottom,
+}
