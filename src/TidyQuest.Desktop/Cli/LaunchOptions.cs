@@ -14,4 +14,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame of a window run.</summary>
+    public string? ScreenshotPath { get; init; }
 }

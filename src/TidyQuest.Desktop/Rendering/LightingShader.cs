@@ -56,6 +56,13 @@ internal sealed unsafe class LightingShader : IDisposable
         var direction = light is null ? DefaultDirection : light.Direction;
         var color = light is null ? new Vector3(0.75f) : ToVector3(light.Color) * light.Intensity;
         var ambient = light is null ? new Vector3(0.5f, 0.5f, 0.55f) : ToVector3(light.AmbientColor);
+
+        // Sun and ambient together would burn a surface facing the sun to white and wash out its
+        // colour (and the dirt on it); the exposure brings the brightest surface back to about its own colour.
+        var peak = Luma(ambient) + Luma(color);
+        var exposure = peak > 1 ? 1 / (0.35f + (0.65f * peak)) : 1f;
+        color *= exposure;
+        ambient *= exposure;
         Raylib.SetShaderValue(material.Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(material.Shader, lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(material.Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
@@ -100,4 +107,6 @@ internal sealed unsafe class LightingShader : IDisposable
     }
 
     private static Vector3 ToVector3(ColorRgba c) => new(c.R, c.G, c.B);
+
+    private static float Luma(Vector3 c) => (0.3f * c.X) + (0.59f * c.Y) + (0.11f * c.Z);
 }

@@ -14,7 +14,10 @@ namespace TidyQuest.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const float BlobLift = 0.01f;
+
     private static readonly ColorRgba NoCameraColor = new(0.55f, 0.78f, 0.93f, 1f);
+    private static readonly Color BlobTint = new(255, 255, 255, 150);
 
     private readonly LightingShader shader = new();
     private readonly MeshCache meshes = new();
@@ -75,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(view * projection);
         shader.SetLight(scene.Lights.Count > 0 ? scene.Lights[0] : null);
         DrawOpaque(scene.Renderers, frustum, view);
-        DrawShadowBlobs(scene.Renderers);
+        DrawShadowBlobs(scene.Renderers, camera.Transform.Position);
         DrawTransparent();
         DrawParticles(scene.ParticleEmitters, camera.Transform.Rotation);
 
@@ -161,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawnMeshes++;
     }
 
-    private void DrawShadowBlobs(IReadOnlyList<Renderer> renderers)
+    private void DrawShadowBlobs(IReadOnlyList<Renderer> renderers, Vector3 eye)
     {
         var begun = false;
         for (var i = 0; i < renderers.Count; i++)
@@ -179,9 +182,14 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var bounds = renderer.Bounds;
-            var radius = 0.6f * MathF.Max(bounds.Size.X, bounds.Size.Z);
-            var centre = new Vector3(bounds.Center.X, bounds.Min.Y + 0.02f, bounds.Center.Z);
-            BillboardBatch.Quad(centre, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), new Color(255, 255, 255, 110));
+            // An ellipse a little larger than the footprint, so long furniture gets a long shadow.
+            var half = bounds.Size * 0.6f;
+            var centre = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
+
+            // Lifted towards the eye by a share of the distance rather than a fixed height, so that
+            // it stays in front of the floor however coarse the depth buffer is; on screen it hardly moves.
+            centre += (eye - centre) * BlobLift;
+            BillboardBatch.Quad(centre, new Vector3(half.X, 0, 0), new Vector3(0, 0, half.Z), BlobTint);
         }
 
         if (begun)
