@@ -24,6 +24,7 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
+        var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
             int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
@@ -35,7 +36,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, dataDirectory, seed, report, screenshot,
+            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -47,6 +48,7 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             ReportPath = result.GetValue(report),
             ScreenshotPath = result.GetValue(screenshot),
+            ShowOverlay = result.GetValue(overlay),
         }));
         return root;
     }

@@ -41,12 +41,13 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var camera = EngineCamera.GetMain(world);
+        var renderScene = RenderScene.Of(world);
+        var camera = MainCamera(renderScene);
         Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor, 1f));
         DrawnMeshes = 0;
         if (camera is not null)
         {
-            DrawThrough(camera, RenderScene.Of(world), canvas, renderHeight);
+            DrawThrough(camera, renderScene, canvas, renderHeight);
         }
 
         meshes.EndFrame();
@@ -59,6 +60,21 @@ internal sealed class SceneRenderer : IDisposable
         shader.Dispose();
         Raylib.UnloadTexture(particleTexture);
         Raylib.UnloadTexture(blobTexture);
+    }
+
+    // Camera.GetMain's answer, found with an indexed loop: a foreach over the list interface boxes its enumerator.
+    private static EngineCamera? MainCamera(RenderScene scene)
+    {
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].SceneObject.CompareTag(EngineCamera.MainCameraTag))
+            {
+                return cameras[i];
+            }
+        }
+
+        return null;
     }
 
     private void DrawThrough(EngineCamera camera, RenderScene scene, Letterbox canvas, int renderHeight)

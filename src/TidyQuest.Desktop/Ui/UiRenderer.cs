@@ -25,7 +25,7 @@ internal sealed class UiRenderer(UiFonts fonts)
     private UiRect clip;
     private Letterbox canvas;
 
-    public int DrawnItems => items.Count;
+    public int DrawnItems { get; private set; }
 
     public void Draw(World world, Letterbox target)
     {
@@ -39,6 +39,7 @@ internal sealed class UiRenderer(UiFonts fonts)
         var ui = UiSystem.Of(world);
         ui.ScreenSize = new Vector2(target.Width, target.Height);
         ui.CollectDrawItems(items);
+        DrawnItems = items.Count;
         if (items.Count == 0)
         {
             return;

@@ -51,7 +51,7 @@ internal sealed class WindowSession : IDisposable
         this.host = host;
         this.window = window;
         ui = new UiRenderer(fonts);
-        overlay = new DebugOverlay(fonts.Regular, recentLog);
+        overlay = new DebugOverlay(fonts.Regular, recentLog) { Visible = options.ShowOverlay };
         UiSystem.Of(host.World).TextMeasurer = new FontTextMeasurer(fonts);
         audio = RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume);
         AudioListener.Of(host.World).Backend = audio;

@@ -1,0 +1,91 @@
+using Raylib_cs;
+using TidyQuest.Desktop.Rendering;
+using TidyQuest.Desktop.Tests.Support;
+using TidyQuest.Desktop.Ui;
+using TidyQuest.Desktop.Window;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Startup;
+
+namespace TidyQuest.Desktop.Tests.Rendering;
+
+/// <summary>Draws the game's first look in a hidden window inside the test process, to look at what the renderers do per frame.</summary>
+[Collection(RaylibCollection.Name)]
+public sealed class InProcessRenderingTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+
+    private readonly TempFolder folder = new("tq-render-");
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact]
+    public void Steady_frames_allocate_nothing_in_the_renderers_and_the_UI_measures_with_the_real_font()
+    {
+        using var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = folder.Path,
+            Preferences = new MemoryPreferences(),
+            Clock = new ManualClock(),
+            WriteLogFile = false,
+        });
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "TidyQuest test");
+        try
+        {
+            using var scene = new SceneRenderer();
+            using var fonts = UiFonts.Load();
+            var ui = new UiRenderer(fonts);
+            var measurer = new FontTextMeasurer(fonts);
+            UiSystem.Of(host.World).TextMeasurer = measurer;
+            var canvas = Letterbox.Fit(540, 960, 540, 960);
+            host.Start();
+
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(Step);
+                DrawFrame(scene, ui, host, canvas);
+            }
+
+            var cachedBefore = scene.CachedMeshes;
+            long allocated = 0;
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(Step);
+
+                // Text the game changed this frame is laid out by the UI model; that is the model's work, not the renderer's.
+                foreach (var label in host.World.FindObjectsOfType<Label>())
+                {
+                    _ = label.Layout;
+                }
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                DrawFrame(scene, ui, host, canvas);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(cachedBefore, scene.CachedMeshes);
+            Assert.True(scene.DrawnMeshes >= 10, $"only {scene.DrawnMeshes} meshes drawn");
+            Assert.True(ui.DrawnItems >= 5, $"only {ui.DrawnItems} UI items drawn");
+
+            Assert.True(measurer.MeasureWidth("WWWW", 40, bold: true) > measurer.MeasureWidth("iiii", 40, bold: true) * 2);
+            Assert.Equal(measurer.MeasureWidth("Cash", 20, bold: false) * 2, measurer.MeasureWidth("Cash", 40, bold: false), 3);
+            Assert.True(measurer.MeasureWidth("€ 1.5K", 40, bold: true) > 0);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void DrawFrame(SceneRenderer scene, UiRenderer ui, GameHost host, Letterbox canvas)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(host.World, canvas, canvas.Height);
+        ui.Draw(host.World, canvas);
+        Raylib.EndDrawing();
+    }
+}
