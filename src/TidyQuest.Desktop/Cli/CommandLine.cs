@@ -25,6 +25,7 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
+        var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
             int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
@@ -36,7 +37,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay,
+            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay, gallery,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -49,6 +50,7 @@ public static class CommandLine
             ReportPath = result.GetValue(report),
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
+            ShowGallery = result.GetValue(gallery),
         }));
         return root;
     }

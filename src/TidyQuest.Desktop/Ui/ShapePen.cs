@@ -33,6 +33,12 @@ internal readonly unsafe struct ShapePen
     public void Ring(float x, float y, float inner, float outer, float startDegrees, float endDegrees, Color color) =>
         Raylib.DrawRing(P(x, y), inner * size, outer * size, startDegrees, endDegrees, 36, color);
 
+    public void Ellipse(float x, float y, float radiusX, float radiusY, Color color)
+    {
+        var centre = P(x, y);
+        Raylib.DrawEllipse((int)centre.X, (int)centre.Y, radiusX * size, radiusY * size, color);
+    }
+
     public void Rect(float x, float y, float width, float height, Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(P(x, y), width * size, height * size), color);
 

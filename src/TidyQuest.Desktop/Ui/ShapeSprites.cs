@@ -315,19 +315,24 @@ internal sealed class ShapeSprites
 
     private static void Bolt(ShapePen pen, Color c)
     {
-        pen.Polygon([new(0.58f, 0.04f), new(0.2f, 0.56f), new(0.48f, 0.56f)], Shade(c, 0.9f));
-        pen.Polygon([new(0.48f, 0.44f), new(0.8f, 0.44f), new(0.4f, 0.96f)], c);
-        pen.Polygon([new(0.58f, 0.04f), new(0.48f, 0.56f), new(0.8f, 0.44f), new(0.48f, 0.44f)], c);
+        // Two triangles that overlap in the middle make the zigzag.
+        pen.Triangle(new(0.62f, 0.04f), new(0.22f, 0.56f), new(0.52f, 0.56f), c);
+        pen.Triangle(new(0.48f, 0.44f), new(0.8f, 0.44f), new(0.38f, 0.96f), c);
+        pen.Triangle(new(0.58f, 0.12f), new(0.32f, 0.48f), new(0.42f, 0.48f), Shade(c, 1.4f));
     }
 
     private static void CoinStack(ShapePen pen, Color c)
     {
-        for (var k = 3; k >= 0; k--)
+        for (var k = 0; k < 4; k++)
         {
-            var y = 0.72f - (k * 0.14f);
-            pen.RoundRect(0.18f, y, 0.64f, 0.16f, 0.08f, Shade(c, 0.7f));
-            pen.RoundRect(0.18f, y - 0.03f, 0.64f, 0.14f, 0.07f, k == 3 ? Shade(c, 1.2f) : c);
+            var y = 0.8f - (k * 0.13f);
+            var x = k % 2 == 0 ? 0.5f : 0.47f;
+            pen.Ellipse(x, y + 0.035f, 0.3f, 0.09f, Shade(c, 0.62f));
+            pen.Rect(x - 0.3f, y - 0.03f, 0.6f, 0.065f, Shade(c, 0.78f));
+            pen.Ellipse(x, y - 0.03f, 0.3f, 0.09f, c);
         }
+
+        pen.Ellipse(0.47f, 0.38f, 0.19f, 0.05f, Shade(c, 0.8f));
     }
 
     private static void Badge(ShapePen pen, Color c, Color star)

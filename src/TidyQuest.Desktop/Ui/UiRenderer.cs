@@ -24,6 +24,7 @@ internal sealed class UiRenderer(UiFonts fonts)
     private bool clipping;
     private UiRect clip;
     private Letterbox canvas;
+    private Label? focusedLabel;
 
     public int DrawnItems { get; private set; }
 
@@ -40,6 +41,7 @@ internal sealed class UiRenderer(UiFonts fonts)
         ui.ScreenSize = new Vector2(target.Width, target.Height);
         ui.CollectDrawItems(items);
         DrawnItems = items.Count;
+        focusedLabel = ui.Pointers.FocusedField?.TextLabel;
         if (items.Count == 0)
         {
             return;
@@ -214,6 +216,39 @@ internal sealed class UiRenderer(UiFonts fonts)
 
             DrawRun(font, run.Text, topLeft, size, ToColor(color));
         }
+
+        if (ReferenceEquals(label, focusedLabel) && Raylib.GetTime() % 1.0 < 0.6)
+        {
+            DrawCaret(item, label, frame);
+        }
+    }
+
+    // A blinking bar after the text of the input field being typed into.
+    private void DrawCaret(in UiDrawItem item, Label label, in ItemFrame frame)
+    {
+        var rect = label.Rect.Rect;
+        var runs = label.Layout.Runs;
+        var height = label.FontSize * item.Scale;
+        Vector2 top;
+        if (runs.Count > 0)
+        {
+            var last = runs[^1];
+            top = frame.Point(rect.Min + last.Offset + new Vector2(last.Width, 0));
+            height = last.FontSize * item.Scale;
+        }
+        else
+        {
+            var x = label.AlignX switch
+            {
+                HorizontalAlignment.Left => rect.X,
+                HorizontalAlignment.Right => rect.XMax,
+                _ => rect.Center.X,
+            };
+            top = frame.Point(new Vector2(x, rect.Center.Y + (label.FontSize / 2)));
+        }
+
+        var width = MathF.Max(2, height * 0.07f);
+        Raylib.DrawRectangleRec(new Rectangle(top.X + (width / 2), top.Y + (height * 0.1f), width, height * 0.85f), ToColor(label.Color * item.Tint));
     }
 
     private static void DrawRun(UiFont font, string text, Vector2 topLeft, float size, Color color)

@@ -65,6 +65,11 @@ internal sealed class WindowSession : IDisposable
     {
         var wall = Stopwatch.StartNew();
         host.Start();
+        if (options.ShowGallery)
+        {
+            Preview.UiGallery.Build(host.World);
+        }
+
         var last = Stopwatch.GetTimestamp();
         var screenshotTaken = false;
         while (true)
