@@ -34,6 +34,10 @@ public sealed record DesktopSettings
     [JsonPropertyName("vsync")]
     public bool Vsync { get; init; }
 
+    /// <summary>Smooths edges with 4x multisampling: free on a graphics card, twice the frame's cost on software GL, so off unless asked for.</summary>
+    [JsonPropertyName("antialiasing")]
+    public bool Antialiasing { get; init; }
+
     [JsonPropertyName("musicVolume")]
     public float MusicVolume { get; init; } = 0.6f;
 

@@ -74,6 +74,7 @@ public sealed class DesktopSettingsFile(string path)
             WindowY = Int(root, "windowY", -DesktopSettings.MaxSide, DesktopSettings.MaxSide),
             Fullscreen = Bool(root, "fullscreen") ?? d.Fullscreen,
             Vsync = Bool(root, "vsync") ?? d.Vsync,
+            Antialiasing = Bool(root, "antialiasing") ?? d.Antialiasing,
             MusicVolume = Volume(root, "musicVolume") ?? d.MusicVolume,
             EffectsVolume = Volume(root, "effectsVolume") ?? d.EffectsVolume,
         };

@@ -1,9 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 using TidyQuest.Desktop.Rendering;
 using TidyQuest.Desktop.Tests.Support;
 using TidyQuest.Desktop.Ui;
 using TidyQuest.Desktop.Window;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
+using Mesh = TidyQuest.Engine.Rendering.Mesh;
 using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Startup;
@@ -21,7 +26,7 @@ public sealed class InProcessRenderingTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [WindowFact]
-    public void Steady_frames_allocate_nothing_in_the_renderers_and_the_UI_measures_with_the_real_font()
+    public void Steady_frames_allocate_nothing_and_meshes_too_big_for_the_GPU_are_refused_once()
     {
         using var host = GameHost.Create(new GameHostOptions
         {
@@ -41,6 +46,9 @@ public sealed class InProcessRenderingTests : IDisposable
             UiSystem.Of(host.World).TextMeasurer = measurer;
             var canvas = Letterbox.Fit(540, 960, 540, 960);
             host.Start();
+            var bag = AddSwellingBag(host.World);
+            using var log = Log.Capture();
+            AddOversizedMesh(host.World);
 
             for (var i = 0; i < 60; i++)
             {
@@ -53,6 +61,7 @@ public sealed class InProcessRenderingTests : IDisposable
             for (var i = 0; i < 60; i++)
             {
                 host.Step(Step);
+                bag.SetBlendShapeWeight(0, i % 20 * 5);
 
                 // Text the game changed this frame is laid out by the UI model; that is the model's work, not the renderer's.
                 foreach (var label in host.World.FindObjectsOfType<Label>())
@@ -66,6 +75,7 @@ public sealed class InProcessRenderingTests : IDisposable
             }
 
             Assert.Equal(0, allocated);
+            Assert.Single(log.Messages, m => m.Contains("'Huge'", StringComparison.Ordinal) && m.Contains("not drawn", StringComparison.Ordinal));
             Assert.Equal(cachedBefore, scene.CachedMeshes);
             Assert.True(scene.DrawnMeshes >= 10, $"only {scene.DrawnMeshes} meshes drawn");
             Assert.True(ui.DrawnItems >= 5, $"only {ui.DrawnItems} UI items drawn");
@@ -78,6 +88,30 @@ public sealed class InProcessRenderingTests : IDisposable
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // A bag whose blend shape swells it each frame, as the cleaner's dirt bag does.
+    private static SkinnedMeshRenderer AddSwellingBag(World world)
+    {
+        var mesh = Primitives.Sphere(0.4f, new ColorRgba(0.8f, 0.6f, 0.3f, 1));
+        mesh.AddBlendShape(new BlendShape("Full", [.. mesh.Positions.ToArray().Select(p => p * 0.5f)]));
+        var bag = world.CreateObject("Bag");
+        bag.Transform.Position = new Vector3(0, 0.5f, 0);
+        return bag.AddComponent<SkinnedMeshRenderer>(r => r.Mesh = mesh);
+    }
+
+    // More vertices than 16-bit indices reach, and no grid to draw it as a quad: refused with one line.
+    private static void AddOversizedMesh(World world)
+    {
+        var count = GpuMesh.MaxVertices + 3;
+        var positions = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            positions[i] = new Vector3(i % 300 * 0.01f, 0.1f, i / 300 * 0.01f);
+        }
+
+        var mesh = new Mesh(positions, [0, 1, count - 1]) { Name = "Huge" };
+        world.CreateObject("Huge").AddComponent<MeshRenderer>(r => r.Mesh = mesh);
     }
 
     private static void DrawFrame(SceneRenderer scene, UiRenderer ui, GameHost host, Letterbox canvas)

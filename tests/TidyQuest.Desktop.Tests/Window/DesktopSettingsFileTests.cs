@@ -25,6 +25,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
             WindowY = 60,
             Fullscreen = true,
             Vsync = true,
+            Antialiasing = true,
             MusicVolume = 0.25f,
             EffectsVolume = 0.5f,
         };
