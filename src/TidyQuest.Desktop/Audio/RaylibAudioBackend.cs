@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> ended = [];
     private int lastId;
     private float gameMusicVolume = 1;
+    private bool suspended;
 
     private RaylibAudioBackend(IEnumerable<PcmClip> sources)
     {
@@ -40,7 +41,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; without one, a silent backend stands in and says so once.</summary>
     public static IAudioBackend Open(IEnumerable<PcmClip> clips, float musicSetting, float effectsSetting)
     {
-        Raylib.InitAudioDevice();
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No audio device could be opened; the game plays without sound");
@@ -132,6 +133,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         RefreshVolumes();
     }
 
+    /// <summary>Holds every sound while the window is in the background, leaving the game's own pauses as they are.</summary>
+    public void SuspendAll()
+    {
+        foreach (var slot in voices.Values)
+        {
+            if (!slot.Paused)
+            {
+                slot.Pause();
+            }
+        }
+
+        suspended = true;
+    }
+
+    /// <summary>Goes on with what <see cref="SuspendAll"/> held.</summary>
+    public void ResumeAll()
+    {
+        suspended = false;
+        foreach (var slot in voices.Values)
+        {
+            if (!slot.Paused)
+            {
+                slot.Resume();
+            }
+        }
+    }
+
     /// <summary>Re-applies every voice's volume, after a setting changed.</summary>
     public void RefreshVolumes()
     {
@@ -144,6 +172,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Feeds the streams and lets go of the voices that have ended; call once per frame.</summary>
     public void Update()
     {
+        if (suspended)
+        {
+            return;
+        }
+
         foreach (var slot in streaming)
         {
             slot.Feed();

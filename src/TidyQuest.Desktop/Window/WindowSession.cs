@@ -85,8 +85,17 @@ internal sealed class WindowSession : IDisposable
             last = start;
 
             Update(Math.Clamp(frameSeconds, 0, MaxFrameSeconds));
-            Draw();
             var lastFrame = LimitReached(Frames + 1);
+            if (Raylib.IsWindowMinimized() && !lastFrame)
+            {
+                // Nothing to see: keep the events flowing and the frames counted, and draw nothing.
+                Raylib.PollInputEvents();
+                Frames++;
+                pacer.Wait();
+                continue;
+            }
+
+            Draw();
             var screenshotTicks = 0L;
             if (lastFrame && options.ScreenshotPath is { } path)
             {
@@ -96,8 +105,16 @@ internal sealed class WindowSession : IDisposable
                 screenshotTicks = Stopwatch.GetTimestamp() - before;
             }
 
+            // With vsync the swap waits for the display, so the work is taken before it, once the draws are handed over.
+            if (window.Vsync)
+            {
+                Rlgl.DrawRenderBatchActive();
+            }
+
+            var beforeSwap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            var work = Stopwatch.GetElapsedTime(start, Stopwatch.GetTimestamp() - screenshotTicks).TotalMilliseconds;
+            var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
+            var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
             stats.Add(work);
             counters.Add(frameSeconds, work);
             counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -224,10 +241,16 @@ internal sealed class WindowSession : IDisposable
         if (focused != focus.HasFocus)
         {
             Log.Info(focused ? "The window has the focus again; the game goes on" : "The window lost the focus; the game pauses");
+            var backend = audio as RaylibAudioBackend;
             if (!focused)
             {
                 input.ReleaseAll();
                 UiSystem.Of(host.World).Pointers.CancelAll();
+                backend?.SuspendAll();
+            }
+            else
+            {
+                backend?.ResumeAll();
             }
 
             focus.SetFocus(focused);
