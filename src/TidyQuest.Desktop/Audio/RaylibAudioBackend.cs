@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private int lastId;
     private float gameMusicVolume = 1;
     private bool suspended;
+    private int played;
 
     private RaylibAudioBackend(IEnumerable<PcmClip> sources)
     {
@@ -79,6 +80,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         slot.Paused = false;
         voices[slot.VoiceId] = slot;
         slot.Play(EffectiveVolume(slot));
+        played++;
         if (slot.IsStream)
         {
             streaming.Add(slot);
@@ -203,6 +205,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        Log.Info($"Audio closes after {played} sounds");
         foreach (var slots in clips.Values)
         {
             slots.Dispose();

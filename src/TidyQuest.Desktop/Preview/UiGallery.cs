@@ -1,5 +1,7 @@
 using System.Numerics;
+using TidyQuest.Desktop.Audio;
 using TidyQuest.Desktop.Ui;
+using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
 
@@ -7,13 +9,19 @@ namespace TidyQuest.Desktop.Preview;
 
 /// <summary>
 /// A page of everything the UI renderer draws, over the running game: every shape sprite, rich
-/// text, wrapping and alignment, fills, a slider, an input field and a button. Shown with the
-/// hidden <c>--gallery</c> switch, to look at the renderer.
+/// text, wrapping and alignment, fills, a slider, an input field and a button; and to listen, the
+/// music and the vacuum's hum loop while every other clip plays in turn. Shown with the hidden
+/// <c>--gallery</c> switch, to look at (and hear) the renderer and the sound.
 /// </summary>
 public sealed class UiGallery : Component
 {
+    private const float ClipInterval = 0.6f;
+
     private Image? radial;
     private Image? bar;
+    private AudioSource? effects;
+    private float nextClipIn = ClipInterval;
+    private int nextClip;
 
     public static UiGallery Build(World world)
     {
@@ -61,6 +69,21 @@ public sealed class UiGallery : Component
             34);
 
         var gallery = canvas.SceneObject.AddComponent<UiGallery>();
+        canvas.SceneObject.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = ClipNames.BackgroundMusic;
+            a.Channel = AudioChannel.Music;
+            a.Loop = true;
+            a.PlayOnEnable = true;
+        });
+        canvas.SceneObject.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = ClipNames.VacuumClean;
+            a.Loop = true;
+            a.Volume = 0.4f;
+            a.PlayOnEnable = true;
+        });
+        gallery.effects = canvas.SceneObject.AddComponent<AudioSource>();
         var pie = UiFactory.CreateElement("Radial", page);
         pie.Place(new Vector2(1, 1), new Vector2(-60, lower - 10), new Vector2(180, 180));
         gallery.radial = pie.With<Image>(i =>
@@ -148,6 +171,18 @@ public sealed class UiGallery : Component
         if (bar is not null)
         {
             bar.FillAmount = 0.5f + (0.45f * MathF.Cos(t * 0.7f));
+        }
+
+        nextClipIn -= Time.UnscaledDeltaTime;
+        if (nextClipIn <= 0 && effects is not null)
+        {
+            nextClipIn = ClipInterval;
+            var clips = ClipNames.All;
+            var clip = clips[nextClip++ % clips.Count];
+            if (clip is not ClipNames.BackgroundMusic and not ClipNames.VacuumClean)
+            {
+                effects.PlayOneShot(clip);
+            }
         }
     }
 
