@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Logging;
@@ -11,14 +10,12 @@ namespace TidyQuest.Desktop.Audio;
 /// with raylib's seamless looping. Volumes multiply: the voice's, its channel's (the game's and the
 /// desktop setting's) and the listener's as raylib's master volume.
 /// </summary>
-internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int AliasesPerClip = 4;
-
-    private readonly Dictionary<string, ClipSlots> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Slot> voices = [];
+    private readonly Dictionary<string, ClipVoices> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, VoiceSlot> voices = [];
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
-    private readonly List<Slot> streaming = [];
+    private readonly List<VoiceSlot> streaming = [];
     private readonly List<int> ended = [];
     private int lastId;
     private float gameMusicVolume = 1;
@@ -29,7 +26,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var clip in sources)
         {
-            clips[clip.Name] = ClipSlots.Load(clip);
+            clips[clip.Name] = ClipVoices.Load(clip);
         }
     }
 
@@ -217,218 +214,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void Release(Slot slot)
+    private void Release(VoiceSlot slot)
     {
         slot.VoiceId = 0;
         streaming.Remove(slot);
     }
 
-    private float EffectiveVolume(Slot slot) =>
+    private float EffectiveVolume(VoiceSlot slot) =>
         slot.Volume * (slot.Channel == AudioChannel.Music ? gameMusicVolume * MusicSetting : EffectsSetting);
-
-    /// <summary>One place a voice can sound: an alias of a clip's sound, or a stream of it.</summary>
-    private sealed class Slot
-    {
-        private readonly Sound sound;
-        private readonly Music music;
-
-        public Slot(Sound sound) => this.sound = sound;
-
-        public Slot(Music music)
-        {
-            this.music = music;
-            IsStream = true;
-        }
-
-        public bool IsStream { get; }
-
-        public int VoiceId { get; set; }
-
-        public float Volume { get; set; }
-
-        public AudioChannel Channel { get; set; }
-
-        public bool Paused { get; set; }
-
-        public bool IsPlaying => IsStream ? Raylib.IsMusicStreamPlaying(music) : Raylib.IsSoundPlaying(sound);
-
-        public void Play(float volume)
-        {
-            SetVolume(volume);
-            if (IsStream)
-            {
-                Raylib.PlayMusicStream(music);
-            }
-            else
-            {
-                Raylib.PlaySound(sound);
-            }
-        }
-
-        public void Stop()
-        {
-            if (IsStream)
-            {
-                Raylib.StopMusicStream(music);
-            }
-            else
-            {
-                Raylib.StopSound(sound);
-            }
-        }
-
-        public void Pause()
-        {
-            if (IsStream)
-            {
-                Raylib.PauseMusicStream(music);
-            }
-            else
-            {
-                Raylib.PauseSound(sound);
-            }
-        }
-
-        public void Resume()
-        {
-            if (IsStream)
-            {
-                Raylib.ResumeMusicStream(music);
-            }
-            else
-            {
-                Raylib.ResumeSound(sound);
-            }
-        }
-
-        public void SetVolume(float volume)
-        {
-            if (IsStream)
-            {
-                Raylib.SetMusicVolume(music, volume);
-            }
-            else
-            {
-                Raylib.SetSoundVolume(sound, volume);
-            }
-        }
-
-        public void Feed()
-        {
-            if (IsStream)
-            {
-                Raylib.UpdateMusicStream(music);
-            }
-        }
-
-        public void UnloadAlias(bool isSource)
-        {
-            if (isSource)
-            {
-                Raylib.UnloadSound(sound);
-            }
-            else
-            {
-                Raylib.UnloadSoundAlias(sound);
-            }
-        }
-
-        public void UnloadStream() => Raylib.UnloadMusicStream(music);
-    }
-
-    /// <summary>A clip's sound with its aliases, and the streams made of it for looping voices.</summary>
-    private sealed class ClipSlots : IDisposable
-    {
-        private readonly List<Slot> aliases = [];
-        private readonly List<Slot> streams = [];
-        private readonly byte* wav;
-        private readonly int wavSize;
-        private int nextAlias;
-
-        private ClipSlots(Sound source, byte* wav, int wavSize)
-        {
-            this.wav = wav;
-            this.wavSize = wavSize;
-            aliases.Add(new Slot(source));
-            for (var i = 1; i < AliasesPerClip; i++)
-            {
-                aliases.Add(new Slot(Raylib.LoadSoundAlias(source)));
-            }
-        }
-
-        public static ClipSlots Load(PcmClip clip)
-        {
-            // Streams read the file image for as long as they play, so it lives in memory of its own.
-            var size = WavEncoder.SizeOf(clip);
-            var wav = (byte*)NativeMemory.Alloc((nuint)size);
-            WavEncoder.Write(clip, new Span<byte>(wav, size));
-            Sound sound;
-            fixed (short* samples = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.Samples.Length,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = samples,
-                };
-                sound = Raylib.LoadSoundFromWave(wave);
-            }
-
-            return new ClipSlots(sound, wav, size);
-        }
-
-        /// <summary>A free alias, or the one used longest ago.</summary>
-        public Slot TakeAlias()
-        {
-            foreach (var slot in aliases)
-            {
-                if (slot.VoiceId == 0 || (!slot.Paused && !slot.IsPlaying))
-                {
-                    return slot;
-                }
-            }
-
-            nextAlias = (nextAlias + 1) % aliases.Count;
-            return aliases[nextAlias];
-        }
-
-        public Slot TakeStream()
-        {
-            foreach (var slot in streams)
-            {
-                if (slot.VoiceId == 0)
-                {
-                    return slot;
-                }
-            }
-
-            fixed (byte* type = ".wav\0"u8)
-            {
-                var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, wavSize);
-                music.Looping = true;
-                var slot = new Slot(music);
-                streams.Add(slot);
-                return slot;
-            }
-        }
-
-        public void Dispose()
-        {
-            foreach (var stream in streams)
-            {
-                stream.Stop();
-                stream.UnloadStream();
-            }
-
-            for (var i = aliases.Count - 1; i >= 0; i--)
-            {
-                aliases[i].Stop();
-                aliases[i].UnloadAlias(isSource: i == 0);
-            }
-
-            NativeMemory.Free(wav);
-        }
-    }
 }

@@ -105,18 +105,4 @@ public static class Synth
     // A one-pole filter's step for a cut-off of frequency Hz.
     private static float Coefficient(double frequency, int rate) =>
         (float)(1 - Math.Exp(-2 * Math.PI * Math.Clamp(frequency, 1, rate / 2.0) / rate));
-
-    /// <summary>Repeatable white noise in -1..1.</summary>
-    private struct NoiseSource(uint seed)
-    {
-        private uint state = seed == 0 ? 0x9E3779B9u : seed;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (state / (float)uint.MaxValue * 2) - 1;
-        }
-    }
 }

@@ -19,6 +19,7 @@ public sealed class UiGallery : Component
 
     private Image? radial;
     private Image? bar;
+    private RectTransform? ticker;
     private AudioSource? effects;
     private float nextClipIn = ClipInterval;
     private int nextClip;
@@ -35,7 +36,7 @@ public sealed class UiGallery : Component
             i.CornerRadius = 48;
         });
 
-        Text(page, "Title", "<size=72><color=#FFD23C>UI</color> gallery</size>\n<size=36>every sprite, text and control</size>", new Vector2(0, 1), new Vector2(0, -40), new Vector2(980, 170), HorizontalAlignment.Center);
+        Text(page, "Title", "<size=72><color=#FFD23C>UI</color> gallery</size>\n<size=36>every sprite, text and control</size>", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(980, 150), HorizontalAlignment.Center);
 
         const int columns = 6;
         var names = SpriteNames.All;
@@ -69,6 +70,20 @@ public sealed class UiGallery : Component
             34);
 
         var gallery = canvas.SceneObject.AddComponent<UiGallery>();
+
+        // A masked strip whose text runs past its edges: what lies outside the mask must not show.
+        var strip = UiFactory.CreateElement("Ticker", page);
+        strip.Place(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 56));
+        strip.With<Image>(i =>
+        {
+            i.Color = new UiColor(0, 0, 0, 0.35f);
+            i.CornerRadius = 28;
+        });
+        strip.With<RectMask>();
+        var news = Text(strip, "News", "★ Masks clip what scrolls out of them ★ Masks clip what scrolls out of them ★", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1500, 56), HorizontalAlignment.Left, 34);
+        news.Wrap = false;
+        news.Color = new UiColor(1f, 0.85f, 0.35f);
+        gallery.ticker = news.Rect;
         canvas.SceneObject.AddComponent<AudioSource>(a =>
         {
             a.Clip = ClipNames.BackgroundMusic;
@@ -171,6 +186,11 @@ public sealed class UiGallery : Component
         if (bar is not null)
         {
             bar.FillAmount = 0.5f + (0.45f * MathF.Cos(t * 0.7f));
+        }
+
+        if (ticker is not null)
+        {
+            ticker.AnchoredPosition = new Vector2(-((t * 120) % 760), 0);
         }
 
         nextClipIn -= Time.UnscaledDeltaTime;
