@@ -44,6 +44,7 @@ internal sealed class WindowSession : IDisposable
     private readonly ApplicationFocus focus;
     private bool hadFocus;
     private int loopExceptions;
+    private double runSeconds;
 
     public WindowSession(LaunchOptions options, GameHost host, GameWindow window, RecentLogLines recentLog, DesktopSettings settings)
     {
@@ -84,7 +85,9 @@ internal sealed class WindowSession : IDisposable
             var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
 
-            Update(Math.Clamp(frameSeconds, 0, MaxFrameSeconds));
+            var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
+            runSeconds += deltaSeconds;
+            Update(deltaSeconds);
             var lastFrame = LimitReached(Frames + 1);
             if (Raylib.IsWindowMinimized() && !lastFrame)
             {
@@ -264,6 +267,7 @@ internal sealed class WindowSession : IDisposable
             return true;
         }
 
-        return options.Seconds is { } seconds && host.World.Time.UnscaledTime >= seconds - 1e-9;
+        // Time spent paused counts too, so that a scripted run ends even if the focus never comes back.
+        return options.Seconds is { } seconds && runSeconds >= seconds - 1e-9;
     }
 }

@@ -4,6 +4,7 @@ using TidyQuest.Desktop.Tests.Support;
 namespace TidyQuest.Desktop.Tests.Audio;
 
 /// <summary>Plays every clip through the real sound path, into ALSA's null device, in a window run of the executable.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SoundRunTests : IDisposable
 {
     private readonly TempFolder folder = new("tq-sound-");

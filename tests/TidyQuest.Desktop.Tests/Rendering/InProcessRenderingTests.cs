@@ -16,7 +16,7 @@ using TidyQuest.Game.Startup;
 namespace TidyQuest.Desktop.Tests.Rendering;
 
 /// <summary>Draws the game's first look in a hidden window inside the test process, to look at what the renderers do per frame.</summary>
-[Collection(RaylibCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class InProcessRenderingTests : IDisposable
 {
     private const float Step = 1f / 60f;

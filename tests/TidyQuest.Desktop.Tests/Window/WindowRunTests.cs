@@ -6,6 +6,7 @@ using TidyQuest.Engine.Storage;
 namespace TidyQuest.Desktop.Tests.Window;
 
 /// <summary>Runs the real executable with its window, as a player would, under the display the tests have.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly TempFolder folder = new("tq-window-");
