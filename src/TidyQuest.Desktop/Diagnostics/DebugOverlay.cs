@@ -30,7 +30,7 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log)
         var x = canvas.X + 8f;
         var y = canvas.Y + 8f;
         var height = (LineHeight * (2 + count)) + 12;
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, canvas.Width - 16, height), 0.08f, 6, new Color(12, 16, 28, 190));
+        TriangleBatch.RoundRect(new Rectangle(x, y, canvas.Width - 16, height), 10, new Color(12, 16, 28, 190));
         x += 8;
         y += 6;
 

@@ -9,6 +9,9 @@ public static class GlyphSet
     /// <summary>Symbols beyond Latin-1 that texts use: money, ellipsis, maths, bullets, quotes, arrows, stars, checks.</summary>
     public const string Symbols = "€…×÷•–—‘’“”←→↑↓★☆✓✔♪♥∞½";
 
+    /// <summary>A solid square: its middle in the font atlas is where shapes take their white from.</summary>
+    public const char SolidBlock = '\u25A0';
+
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -22,7 +25,7 @@ public static class GlyphSet
             list.Add(c);
         }
 
-        foreach (var c in Symbols)
+        foreach (var c in Symbols + SolidBlock)
         {
             if (!list.Contains(c))
             {

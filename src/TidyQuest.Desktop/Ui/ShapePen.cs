@@ -7,7 +7,7 @@ namespace TidyQuest.Desktop.Ui;
 /// Draws shapes given in a unit square (0 to 1 both ways, y down) fitted into a box of the window:
 /// the vocabulary the sprites are drawn with.
 /// </summary>
-internal readonly unsafe struct ShapePen
+internal readonly struct ShapePen
 {
     private const int MaxPolygon = 64;
 
@@ -27,49 +27,51 @@ internal readonly unsafe struct ShapePen
 
     public Vector2 P(Vector2 unit) => origin + (unit * size);
 
-    public void Circle(float x, float y, float radius, Color color) => Raylib.DrawCircleV(P(x, y), radius * size, color);
+    public void Circle(float x, float y, float radius, Color color)
+    {
+        var r = radius * size;
+        TriangleBatch.Sector(P(x, y), r, r, 0, 360, Segments(r, 360), color);
+    }
+
+    public void Ellipse(float x, float y, float radiusX, float radiusY, Color color) =>
+        TriangleBatch.Sector(P(x, y), radiusX * size, radiusY * size, 0, 360, Segments(MathF.Max(radiusX, radiusY) * size, 360), color);
 
     /// <summary>A ring from <paramref name="inner"/> to <paramref name="outer"/> radius, between two angles in degrees (0 = right, clockwise).</summary>
     public void Ring(float x, float y, float inner, float outer, float startDegrees, float endDegrees, Color color) =>
-        Raylib.DrawRing(P(x, y), inner * size, outer * size, startDegrees, endDegrees, 36, color);
-
-    public void Ellipse(float x, float y, float radiusX, float radiusY, Color color)
-    {
-        var centre = P(x, y);
-        Raylib.DrawEllipse((int)centre.X, (int)centre.Y, radiusX * size, radiusY * size, color);
-    }
+        TriangleBatch.Ring(P(x, y), inner * size, outer * size, startDegrees, endDegrees, Segments(outer * size, endDegrees - startDegrees), color);
 
     public void Rect(float x, float y, float width, float height, Color color) =>
-        Raylib.DrawRectangleRec(new Rectangle(P(x, y), width * size, height * size), color);
+        TriangleBatch.Rect(new Rectangle(P(x, y), width * size, height * size), color);
 
-    public void RoundRect(float x, float y, float width, float height, float radius, Color color)
-    {
-        var shortSide = MathF.Min(width, height);
-        var roundness = shortSide > 0 ? Math.Clamp(2 * radius / shortSide, 0, 1) : 0;
-        Raylib.DrawRectangleRounded(new Rectangle(P(x, y), width * size, height * size), roundness, 8, color);
-    }
+    public void RoundRect(float x, float y, float width, float height, float radius, Color color) =>
+        TriangleBatch.RoundRect(new Rectangle(P(x, y), width * size, height * size), radius * size, color);
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Raylib.DrawTriangle(P(a), P(b), P(c), color);
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => TriangleBatch.Triangle(P(a), P(b), P(c), color);
 
     /// <summary>A thick line with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Color color)
     {
-        Raylib.DrawLineEx(P(a), P(b), thickness * size, color);
-        Raylib.DrawCircleV(P(a), thickness * size * 0.5f, color);
-        Raylib.DrawCircleV(P(b), thickness * size * 0.5f, color);
+        var r = thickness * size * 0.5f;
+        TriangleBatch.Band(P(a), P(b), thickness * size, color);
+        TriangleBatch.Sector(P(a), r, r, 0, 360, Segments(r, 360), color);
+        TriangleBatch.Sector(P(b), r, r, 0, 360, Segments(r, 360), color);
     }
+
+    /// <summary>Enough segments for an arc of <paramref name="radius"/> pixels to look round, and no more: every vertex costs on a software GL.</summary>
+    public static int Segments(float radius, float degrees) =>
+        Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 1)) * 4 * MathF.Abs(degrees) / 360f), 6, 48);
 
     /// <summary>A convex polygon, drawn as a fan from its first point.</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         var n = Math.Min(points.Length, MaxPolygon);
-        var window = stackalloc Vector2[n];
+        Span<Vector2> window = stackalloc Vector2[n];
         for (var i = 0; i < n; i++)
         {
             window[i] = P(points[i]);
         }
 
-        Raylib.DrawTriangleFan(window, n, color);
+        TriangleBatch.Fan(window, color);
     }
 
     /// <summary>A star of <paramref name="tips"/> points, the first pointing straight up.</summary>
@@ -89,7 +91,7 @@ internal readonly unsafe struct ShapePen
             }
             else
             {
-                Raylib.DrawTriangle(centre, previous, i == tips * 2 ? first : point, color);
+                TriangleBatch.Triangle(centre, previous, i == tips * 2 ? first : point, color);
             }
 
             previous = point;

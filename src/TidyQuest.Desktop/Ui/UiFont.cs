@@ -45,6 +45,28 @@ internal sealed unsafe class UiFont : IDisposable
 
     public int BaseSize => font.BaseSize;
 
+    /// <summary>
+    /// Lets raylib's shapes draw from this font's atlas, from the solid middle of the square
+    /// glyph. Text and shapes then share one texture, so the UI's batch is not cut into a draw call
+    /// at every change between a panel and a label. False when the font has no such glyph.
+    /// </summary>
+    public bool ShareAtlasWithShapes()
+    {
+        if (!owned || IndexOf(GlyphSet.SolidBlock) is not (var index and >= 0))
+        {
+            return false;
+        }
+
+        var rec = font.Recs[index];
+        if (rec.Width < 8 || rec.Height < 8)
+        {
+            return false;
+        }
+
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(rec.X + (rec.Width / 2) - 1, rec.Y + (rec.Height / 2) - 1, 2, 2));
+        return true;
+    }
+
     /// <summary>The TrueType font at <paramref name="path"/>, or raylib's own font (with a warning) when there is none or it does not load.</summary>
     public static UiFont Load(string? path, int size, int[] codepoints)
     {
@@ -90,7 +112,7 @@ internal sealed unsafe class UiFont : IDisposable
             topLeft.Y + ((glyph.OffsetY - pad) * scale),
             source.Width * scale,
             source.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0, color);
+        TriangleBatch.Textured(font.Texture, source, target, color);
     }
 
     public void Dispose()

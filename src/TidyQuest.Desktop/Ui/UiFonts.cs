@@ -1,3 +1,4 @@
+using Raylib_cs;
 using TidyQuest.Engine.Logging;
 
 namespace TidyQuest.Desktop.Ui;
@@ -7,6 +8,8 @@ internal sealed class UiFonts : IDisposable
 {
     /// <summary>Atlas size in pixels: large enough for big headlines, mipmapped for small text.</summary>
     public const int AtlasSize = 64;
+
+    private bool sharesAtlas;
 
     private UiFonts(UiFont regular, UiFont bold)
     {
@@ -30,13 +33,23 @@ internal sealed class UiFonts : IDisposable
 
         var regular = UiFont.Load(regularPath ?? boldPath, AtlasSize, codepoints);
         var bold = boldPath is null || boldPath == regularPath ? null : UiFont.Load(boldPath, AtlasSize, codepoints);
-        return new UiFonts(regular, bold ?? regular);
+        var fonts = new UiFonts(regular, bold ?? regular);
+        fonts.sharesAtlas = fonts.Bold.ShareAtlasWithShapes();
+        TriangleBatch.UseShapesTexture();
+        return fonts;
     }
 
     public UiFont For(bool bold) => bold ? Bold : Regular;
 
     public void Dispose()
     {
+        if (sharesAtlas)
+        {
+            // Back to raylib's own white texel before the atlas goes.
+            Raylib.SetShapesTexture(default, default);
+            TriangleBatch.UseShapesTexture();
+        }
+
         Regular.Dispose();
         if (!ReferenceEquals(Bold, Regular))
         {

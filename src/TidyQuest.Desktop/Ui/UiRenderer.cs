@@ -114,7 +114,9 @@ internal sealed class UiRenderer(UiFonts fonts)
         {
             if (sprite == SpriteNames.Circle)
             {
-                Raylib.DrawEllipse((int)(shown.X + (shown.Width / 2)), (int)(shown.Y + (shown.Height / 2)), shown.Width / 2, shown.Height / 2, color);
+                var rx = shown.Width / 2;
+                var ry = shown.Height / 2;
+                TriangleBatch.Sector(new Vector2(shown.X + rx, shown.Y + ry), rx, ry, 0, 360, ShapePen.Segments(MathF.Max(rx, ry), 360), color);
             }
             else
             {
@@ -149,20 +151,11 @@ internal sealed class UiRenderer(UiFonts fonts)
             return;
         }
 
-        var shortSide = MathF.Min(rect.Width, rect.Height);
-        if (radius <= 0.5f)
-        {
-            Raylib.DrawRectangleRec(rect, color);
-            return;
-        }
-
-        var roundness = Math.Clamp(2 * radius / shortSide, 0, 1);
-        var segments = Math.Clamp((int)(radius / 2), 4, 16);
-        Raylib.DrawRectangleRounded(rect, roundness, segments, color);
+        TriangleBatch.RoundRect(rect, radius, color);
     }
 
     // A pie from the centre, out to the rect's edge (or its inscribed ellipse), from the start angle over the sweep.
-    private unsafe void DrawPie(Rectangle rect, float startDegrees, float sweepDegrees, Color color, bool round)
+    private void DrawPie(Rectangle rect, float startDegrees, float sweepDegrees, Color color, bool round)
     {
         var centre = new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
@@ -184,10 +177,7 @@ internal sealed class UiRenderer(UiFonts fonts)
             fan[i + 1] = centre + (direction * half * reach);
         }
 
-        fixed (Vector2* points = fan)
-        {
-            Raylib.DrawTriangleFan(points, steps + 2, color);
-        }
+        TriangleBatch.Fan(fan.AsSpan(0, steps + 2), color);
     }
 
     private void DrawLabel(in UiDrawItem item, Label label, in ItemFrame frame)
