@@ -26,6 +26,7 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log)
             return;
         }
 
+        TriangleBatch.BeginFlat();
         var count = log.CopyTo(lines);
         var x = canvas.X + 8f;
         var y = canvas.Y + 8f;

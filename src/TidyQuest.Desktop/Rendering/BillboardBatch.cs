@@ -27,7 +27,7 @@ internal static class BillboardBatch
         Vertex(centre + halfU + halfV, 1, 0);
     }
 
-    /// <summary>Draws the run (the batch must reach the GPU while its states hold) and restores culling and depth writes.</summary>
+    /// <summary>Draws the run (the batch must reach the GPU while its states hold) and turns culling and depth writes back on.</summary>
     public static void End()
     {
         Rlgl.End();

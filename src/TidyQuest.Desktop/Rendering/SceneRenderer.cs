@@ -98,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent();
         DrawParticles(scene.ParticleEmitters, camera.Transform.Rotation);
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
         Rlgl.SetMatrixProjection(savedProjection);

@@ -14,6 +14,16 @@ internal static class TriangleBatch
     private static uint shapesTexture;
     private static Vector2 white;
 
+    /// <summary>
+    /// Readies raylib for flat drawing: the triangles here come in either winding and have no back
+    /// to hide, so culling goes off (after what is already batched is drawn under the old state).
+    /// </summary>
+    public static void BeginFlat()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+    }
+
     /// <summary>Takes the shapes texture raylib has now; call after it changes.</summary>
     public static void UseShapesTexture()
     {

@@ -37,6 +37,7 @@ internal sealed class UiRenderer(UiFonts fonts)
         }
 
         canvas = target;
+        TriangleBatch.BeginFlat();
         var ui = UiSystem.Of(world);
         ui.ScreenSize = new Vector2(target.Width, target.Height);
         ui.CollectDrawItems(items);
@@ -47,9 +48,6 @@ internal sealed class UiRenderer(UiFonts fonts)
             return;
         }
 
-        // Shapes are given in either winding; none of them has a back to hide.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
         Rlgl.Translatef(target.X, target.Y, 0);
         foreach (var item in items)
@@ -82,8 +80,6 @@ internal sealed class UiRenderer(UiFonts fonts)
 
         EndClip();
         Rlgl.PopMatrix();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
 
         // Drop the references until the next frame fills the list again.
         items.Clear();

@@ -9,6 +9,7 @@ internal static class PausedVeil
 {
     public static void Draw(Letterbox canvas, UiFonts fonts)
     {
+        TriangleBatch.BeginFlat();
         TriangleBatch.Rect(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height), new Color(14, 20, 38, 150));
         var title = canvas.Height * 0.06f;
         var hint = canvas.Height * 0.022f;
