@@ -73,63 +73,11 @@ internal sealed class WindowSession : IDisposable
 
         var last = Stopwatch.GetTimestamp();
         var screenshotTaken = false;
-        while (true)
+        while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.WindowShouldClose())
+            if (RunFrame(ref last, ref screenshotTaken))
             {
                 break;
-            }
-
-            var start = Stopwatch.GetTimestamp();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
-            last = start;
-
-            var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
-            runSeconds += deltaSeconds;
-            Update(deltaSeconds);
-            var lastFrame = LimitReached(Frames + 1);
-            if (Raylib.IsWindowMinimized() && !lastFrame)
-            {
-                // Nothing to see: keep the events flowing and the frames counted, and draw nothing.
-                Raylib.PollInputEvents();
-                Frames++;
-                pacer.Wait();
-                continue;
-            }
-
-            Draw();
-            var screenshotTicks = 0L;
-            if (lastFrame && options.ScreenshotPath is { } path)
-            {
-                var before = Stopwatch.GetTimestamp();
-                ScreenshotWriter.Save(path);
-                screenshotTaken = true;
-                screenshotTicks = Stopwatch.GetTimestamp() - before;
-            }
-
-            // With vsync the swap waits for the display, so the work is taken before it, once the draws are handed over.
-            if (window.Vsync)
-            {
-                Rlgl.DrawRenderBatchActive();
-            }
-
-            var beforeSwap = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
-            var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
-            stats.Add(work);
-            counters.Add(frameSeconds, work);
-            counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            Frames++;
-            if (lastFrame)
-            {
-                break;
-            }
-
-            if (!window.Vsync)
-            {
-                pacer.Wait();
             }
         }
 
@@ -151,6 +99,59 @@ internal sealed class WindowSession : IDisposable
     }
 
     public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);
+
+    // One frame: input, the game's step, drawing and the swap, then the wait for the next frame. True when it was the last.
+    private bool RunFrame(ref long last, ref bool screenshotTaken)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+        last = start;
+
+        var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
+        runSeconds += deltaSeconds;
+        Update(deltaSeconds);
+        var lastFrame = LimitReached(Frames + 1);
+        if (Raylib.IsWindowMinimized() && !lastFrame)
+        {
+            // Nothing to see: keep the events flowing and the frames counted, and draw nothing.
+            Raylib.PollInputEvents();
+            Frames++;
+            pacer.Wait();
+            return false;
+        }
+
+        Draw();
+        var screenshotTicks = 0L;
+        if (lastFrame && options.ScreenshotPath is { } path)
+        {
+            var before = Stopwatch.GetTimestamp();
+            ScreenshotWriter.Save(path);
+            screenshotTaken = true;
+            screenshotTicks = Stopwatch.GetTimestamp() - before;
+        }
+
+        // With vsync the swap waits for the display, so the work is taken before it, once the draws are handed over.
+        if (window.Vsync)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        var beforeSwap = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
+        var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
+        stats.Add(work);
+        counters.Add(frameSeconds, work);
+        counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Frames++;
+        if (!lastFrame && !window.Vsync)
+        {
+            pacer.Wait();
+        }
+
+        return lastFrame;
+    }
 
     public void Dispose()
     {
