@@ -12,8 +12,9 @@ namespace TidyQuest.Engine.Physics;
 /// <remarks>
 /// What stops a body: enabled solid colliders of other bodies or of none, whose layer collides
 /// with the layer of the body's shape. A shape that only touches (overlaps by less than a tenth of
-/// a millimetre) is not pushed. Contacts that could only be resolved along a frozen axis are
-/// ignored: with Y frozen, a floor or a low edge under the body never holds it back.
+/// a millimetre) is not pushed. A contact whose push would run mostly (more than 60 degrees)
+/// along frozen axes is ignored: with Y frozen, a floor the body stands in never holds it back,
+/// while walls and the sides of furniture still do.
 /// </remarks>
 internal sealed class KinematicMover(BroadPhaseGrid grid, LayerCollisionMatrix matrix)
 {

@@ -128,7 +128,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             }
         }
 
-        results.Sort(RaycastHitOrder.Instance);
+        results.Sort(RaycastHitOrder.Compare);
         return results.Count;
     }
 

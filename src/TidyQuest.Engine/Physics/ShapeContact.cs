@@ -11,6 +11,7 @@ internal static class ShapeContact
     private const float Epsilon = 1e-12f;
     private const float GoldenRatio = 0.618034f;
     private const int SearchSteps = 40;
+    private const int ProjectionSteps = 4;
 
     public static bool Overlaps(in WorldShape a, in WorldShape b) => TryGetPenetration(a, b, out _, out _);
 
@@ -154,6 +155,8 @@ internal static class ShapeContact
     }
 
     // The signed distance of a convex shape is convex along a segment, so a golden-section search finds the segment's deepest point.
+    // Beside an edge that distance is nearly flat, so the search may stop a little off the edge, which would tilt the normal;
+    // alternating projections between the segment and the box then settle on the true closest pair.
     private static Vector3 DeepestPoint(Vector3 a, Vector3 b, Vector3 half)
     {
         if (Vector3.DistanceSquared(a, b) <= Epsilon)
@@ -161,6 +164,22 @@ internal static class ShapeContact
             return a;
         }
 
+        var p = SearchDeepest(a, b, half);
+        if (BoxDistance(p, half) <= 0)
+        {
+            return p;
+        }
+
+        for (var i = 0; i < ProjectionSteps; i++)
+        {
+            p = ClosestPointOnSegment(a, b, Vector3.Clamp(p, -half, half));
+        }
+
+        return p;
+    }
+
+    private static Vector3 SearchDeepest(Vector3 a, Vector3 b, Vector3 half)
+    {
         float lo = 0, hi = 1;
         var x1 = hi - (GoldenRatio * (hi - lo));
         var x2 = lo + (GoldenRatio * (hi - lo));

@@ -60,8 +60,8 @@ internal sealed class TriggerTracker(World world, BroadPhaseGrid grid, LayerColl
         }
 
         (current, next) = (next, current);
-        exited.Sort(ColliderPairOrder.Instance);
-        entered.Sort(ColliderPairOrder.Instance);
+        exited.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        entered.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         foreach (var pair in exited)
         {
             Deliver(pair, enter: false);
