@@ -53,6 +53,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Trigger overlaps found by the last step.</summary>
     public int TriggerOverlapCount => triggers.OverlapCount;
 
+    internal IReadOnlyList<ColliderProxy> Proxies => proxies;
+
     /// <summary>Makes solid colliders on these two layers pass through each other and their triggers stay silent (or undoes it).</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => matrix.Ignore(layer1, layer2, ignore);
 
