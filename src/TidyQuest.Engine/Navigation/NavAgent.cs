@@ -80,11 +80,14 @@ public sealed class NavAgent : Component
         Velocity = Vector3.Zero;
     }
 
-    /// <summary>Puts the agent at the walkable point nearest <paramref name="position"/> and drops its path; false, and no move, when there is none within the grid's snap distance.</summary>
+    /// <summary>
+    /// Puts the agent on its floor at the walkable point nearest <paramref name="position"/> (measured on the floor plane)
+    /// and drops its path; false, and no move, when there is none within the grid's <see cref="NavGrid.SnapDistance"/>.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
         var grid = NavigationWorld.Of(World).Grid;
-        if (grid is null || !grid.SamplePosition(position, grid.SnapDistance, out var hit))
+        if (grid is null || !grid.SampleOnFloor(position, grid.SnapDistance, out var hit))
         {
             return false;
         }

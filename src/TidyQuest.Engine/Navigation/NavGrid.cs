@@ -105,6 +105,9 @@ public sealed class NavGrid
 
     internal float HeightAt(int x, int z) => heights[(z * Width) + x];
 
+    /// <summary>Like <see cref="SamplePosition"/>, with the distance measured on the floor plane only.</summary>
+    internal bool SampleOnFloor(Vector3 point, float maxDistance, out NavHit hit) => FindNearest(point, maxDistance, useHeight: false, out hit);
+
     private bool FindNearest(Vector3 point, float maxDistance, bool useHeight, out NavHit hit)
     {
         hit = default;
