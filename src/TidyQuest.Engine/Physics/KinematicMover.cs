@@ -4,17 +4,18 @@ using TidyQuest.Engine.Rendering;
 namespace TidyQuest.Engine.Physics;
 
 /// <summary>
-/// Carries out a body's move: the turn first, then the way to the target in sub-steps shorter than
-/// half the thinnest of the body's solid shapes, each followed by pushing the body out of the solid
-/// colliders it entered and keeping the rest of the move on their free side. Because no sub-step
-/// can carry a shape's core past a surface, the body cannot pass through a wall however thin.
+/// Carries out a body's move to its target in sub-steps shorter than half the thinnest of the
+/// body's solid shapes, each followed by pushing the body out of the solid colliders it entered and
+/// keeping the rest of the move on their free side. Because no sub-step can carry a shape's core
+/// past a surface, the body cannot pass through a wall however thin (up to 512 sub-steps a move:
+/// 77 units in one step for the cleaner's capsule).
 /// </summary>
 /// <remarks>
-/// What stops a body: enabled solid colliders of other bodies or of none, whose layer collides
-/// with the layer of the body's shape. A shape that only touches (overlaps by less than a tenth of
-/// a millimetre) is not pushed. A contact whose push would run mostly (more than 60 degrees)
-/// along frozen axes is ignored: with Y frozen, a floor the body stands in never holds it back,
-/// while walls and the sides of furniture still do.
+/// What stops a body: enabled solid colliders of other bodies or of none, outside the body's own
+/// hierarchy, whose layer collides with the layer of the body's shape. A shape that only touches
+/// (overlaps by less than a tenth of a millimetre) is not pushed. A contact whose push would run
+/// mostly (more than 60 degrees) along frozen axes is ignored: with Y frozen, a floor the body
+/// stands in never holds it back, while walls and the sides of furniture still do.
 /// </remarks>
 internal sealed class KinematicMover(BroadPhaseGrid grid, LayerCollisionMatrix matrix)
 {
@@ -119,7 +120,8 @@ internal sealed class KinematicMover(BroadPhaseGrid grid, LayerCollisionMatrix m
         grid.Query(area, found);
         foreach (var proxy in found)
         {
-            if (proxy.IsLive && !proxy.IsTrigger && !ReferenceEquals(proxy.Body, body))
+            // What hangs under the body moves with it, so it never stands in its way.
+            if (proxy.IsLive && !proxy.IsTrigger && !ReferenceEquals(proxy.Body, body) && !proxy.Transform.IsChildOf(body.Transform))
             {
                 solids.Add(proxy);
             }

@@ -191,15 +191,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Carries out the bodies' pending moves in the order they were enabled, then reports trigger overlaps that began or ended.</summary>
-    public void FixedStep(float fixedDeltaTime)
+    void IFixedStepSystem.FixedStep(float fixedDeltaTime)
     {
+        // Nothing but the moves below changes a transform before the triggers are looked at, and each move brings its own colliders up to date.
         SyncTransforms();
         for (var i = 0; i < bodies.Count; i++)
         {
             StepBody(bodies[i]);
         }
 
-        SyncTransforms();
         triggers.Step(bodyProxies);
     }
 
@@ -336,12 +336,25 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
 
         body.ClearPendingMoves();
-        SyncBody(body);
+        SyncCarried(body);
         var end = mover.Move(body, hasTarget ? target : transform.Position);
         if (end != transform.Position)
         {
             transform.Position = end;
-            SyncBody(body);
+            SyncCarried(body);
+        }
+    }
+
+    /// <summary>Brings up to date the colliders a body carries: its own and those of bodies nested under it.</summary>
+    private void SyncCarried(Rigidbody body)
+    {
+        SyncBody(body);
+        foreach (var other in bodies)
+        {
+            if (other != body && other.Transform.IsChildOf(body.Transform))
+            {
+                SyncBody(other);
+            }
         }
     }
 

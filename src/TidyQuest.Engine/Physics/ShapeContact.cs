@@ -142,6 +142,15 @@ internal static class ShapeContact
     {
         var a = box.ToBoxLocal(capsule.P0);
         var b = box.ToBoxLocal(capsule.P1);
+
+        // The distance changes no faster than the point moves, so the middle of the segment bounds it from below.
+        if (BoxDistance((a + b) * 0.5f, box.HalfExtents) - (Vector3.Distance(a, b) * 0.5f) > capsule.Radius)
+        {
+            normal = default;
+            depth = -1;
+            return false;
+        }
+
         var deepest = DeepestPoint(a, b, box.HalfExtents);
         depth = capsule.Radius - BoxDistance(deepest, box.HalfExtents);
         if (depth < 0)

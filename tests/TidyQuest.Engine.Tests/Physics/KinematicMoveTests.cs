@@ -193,6 +193,22 @@ public class KinematicMoveTests
     }
 
     [Fact]
+    public void A_body_carrying_another_body_is_not_held_back_by_it_and_its_triggers_report_where_it_is_carried()
+    {
+        var scene = new PhysicsScene();
+        var cleaner = scene.Cleaner(Vector3.Zero);
+        var bag = scene.Box("Bag", new Vector3(0, 0.8f, -0.4f), new Vector3(0.4f), Layers.Player, parent: cleaner.Transform);
+        bag.SceneObject.AddComponent<Rigidbody>();
+        var zoneLog = scene.Box("Zone", new Vector3(3, 1, -0.4f), new Vector3(0.5f, 2, 0.5f), Layers.Zone, trigger: true).SceneObject.AddComponent<TriggerLog>();
+
+        cleaner.Body.MovePosition(new Vector3(3, 0, 0));
+        scene.StepFixed(1);
+
+        Assert.Equal(new Vector3(3, 0, 0), cleaner.Body.Position);
+        Assert.Equal(["Enter Cleaner", "Enter Bag"], zoneLog.Events);
+    }
+
+    [Fact]
     public void A_move_waits_for_the_physics_step_and_the_last_request_wins()
     {
         var scene = new PhysicsScene();
