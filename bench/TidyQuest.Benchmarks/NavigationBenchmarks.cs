@@ -23,6 +23,11 @@ public class NavigationBenchmarks
         {
             throw new InvalidOperationException("The benchmark house has no way across.");
         }
+
+        if (PathIntoClosedCloset() || PathInOpenSight() != 2)
+        {
+            throw new InvalidOperationException("The benchmark's straight line is not clear.");
+        }
     }
 
     /// <summary>Corner to corner through two doorways, round the furniture.</summary>
@@ -33,13 +38,17 @@ public class NavigationBenchmarks
         return corners.Count;
     }
 
-    /// <summary>Within one room with a clear line: the straight-line check alone.</summary>
+    /// <summary>Sixteen units along a wall, where no furniture stands: the straight-line check alone.</summary>
     [Benchmark]
     public int PathInOpenSight()
     {
-        grid.FindPath(new Vector3(2, 0, 2), new Vector3(18, 0, 2.5f), corners);
+        grid.FindPath(new Vector3(18.5f, 0, 2), new Vector3(18.5f, 0, 18), corners);
         return corners.Count;
     }
+
+    /// <summary>Into a closet walled in on every side: refused without a search.</summary>
+    [Benchmark]
+    public bool PathIntoClosedCloset() => grid.FindPath(new Vector3(1, 0, 1), new Vector3(38.5f, 0, 1.5f), corners);
 
     [Benchmark]
     public bool SamplePositionInWall() => grid.SamplePosition(new Vector3(20, 0, 10), 2, out _);
@@ -68,11 +77,15 @@ public class NavigationBenchmarks
             }
         }
 
+        // A closet without a door in the far corner of the first room on the +X side.
+        builder.AddObstacle(NavObstacle.Box(new Vector3(38.5f, 0, 3), new Vector2(3, 0.15f)));
+        builder.AddObstacle(NavObstacle.Box(new Vector3(37, 0, 1.5f), new Vector2(0.15f, 3)));
+
         var random = new RandomSource(3);
         for (var placed = 0; placed < 120;)
         {
             var at = new Vector3(random.Range(1f, 39f), 0, random.Range(1f, 39f));
-            if (MathF.Abs(at.X - 20) < 2.5f || MathF.Abs(at.Z - 20) < 2.5f)
+            if (MathF.Abs(at.X - 20) < 2.5f || MathF.Abs(at.Z - 20) < 2.5f || (at.X > 35 && at.Z < 5))
             {
                 continue;
             }

@@ -8,27 +8,47 @@ namespace TidyQuest.Engine.Navigation;
 /// the farthest cell of the cell path still in sight. Its buffers are sized once for the grid and
 /// reused, so a search allocates nothing but the growth of the caller's list.
 /// </summary>
+/// <remarks>
+/// Cells are numbered on a copy of the grid with a blocked border one cell wide, so that a
+/// neighbour is an index offset away and never needs a bounds check. The walkable cells are
+/// labelled by the region they can reach, so a request between two regions fails at once instead
+/// of searching the whole of the first.
+/// </remarks>
 internal sealed class GridPathfinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2);
 
     private readonly NavGrid grid;
+    private readonly int stride;
+    private readonly bool[] open;
     private readonly float[] cost;
     private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly OpenList open = new();
+    private readonly int[] visit;
+    private readonly int[] region;
+    private readonly OpenList frontier;
     private readonly List<Vector3> cellPath = [];
     private int stamp;
 
     public GridPathfinder(NavGrid grid)
     {
         this.grid = grid;
-        var cells = grid.Width * grid.Depth;
+        stride = grid.Width + 2;
+        var cells = stride * (grid.Depth + 2);
+        open = new bool[cells];
         cost = new float[cells];
         parent = new int[cells];
-        seen = new int[cells];
-        closed = new int[cells];
+        visit = new int[cells];
+        region = new int[cells];
+        frontier = new OpenList(cells);
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                open[Index(x, z)] = grid.IsWalkable(x, z);
+            }
+        }
+
+        LabelRegions();
     }
 
     /// <summary>Both points lie on walkable cells.</summary>
@@ -44,7 +64,7 @@ internal sealed class GridPathfinder
             return true;
         }
 
-        if (!Search(Index(sx, sz), Index(ex, ez)))
+        if (region[Index(sx, sz)] != region[Index(ex, ez)] || !Search(Index(sx, sz), Index(ex, ez), ex, ez))
         {
             return false;
         }
@@ -54,80 +74,121 @@ internal sealed class GridPathfinder
         return true;
     }
 
-    private bool Search(int startCell, int goalCell)
+    // Each search marks its cells with two new stamps: seen (stamp) and closed (stamp + 1).
+    private bool Search(int startCell, int goalCell, int gx, int gz)
     {
-        if (++stamp == int.MaxValue)
+        if (stamp >= int.MaxValue - 2)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            stamp = 1;
+            Array.Clear(visit);
+            stamp = 0;
         }
 
-        var width = grid.Width;
-        var gx = goalCell % width;
-        var gz = goalCell / width;
-        open.Clear();
-        Visit(startCell, -1, 0);
-        open.Push(startCell, Heuristic(startCell % width, startCell / width, gx, gz), 0);
-        while (open.Count > 0)
+        stamp += 2;
+        var seen = stamp;
+        var closed = stamp + 1;
+        frontier.Clear();
+        Visit(startCell, -1, 0, seen);
+        var (sx, sz) = Coordinates(startCell);
+        frontier.Push(startCell, Heuristic(sx, sz, gx, gz), 0, waiting: false);
+        while (frontier.Count > 0)
         {
-            var cell = open.Pop();
-            if (closed[cell] == stamp)
-            {
-                continue;
-            }
-
-            closed[cell] = stamp;
+            var cell = frontier.Pop();
+            visit[cell] = closed;
             if (cell == goalCell)
             {
                 return true;
             }
 
-            var x = cell % width;
-            var z = cell / width;
-            for (var dz = -1; dz <= 1; dz++)
+            var (x, z) = Coordinates(cell);
+            var straight = cost[cell] + 1;
+            var diagonal = cost[cell] + Diagonal;
+            var east = open[cell + 1];
+            var west = open[cell - 1];
+            var north = open[cell + stride];
+            var south = open[cell - stride];
+            Relax(cell, cell + 1, x + 1, z, straight, gx, gz, seen, closed);
+            Relax(cell, cell - 1, x - 1, z, straight, gx, gz, seen, closed);
+            Relax(cell, cell + stride, x, z + 1, straight, gx, gz, seen, closed);
+            Relax(cell, cell - stride, x, z - 1, straight, gx, gz, seen, closed);
+            if (east && north)
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx == 0 && dz == 0) || !grid.IsWalkable(x + dx, z + dz))
-                    {
-                        continue;
-                    }
+                Relax(cell, cell + 1 + stride, x + 1, z + 1, diagonal, gx, gz, seen, closed);
+            }
 
-                    var diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)))
-                    {
-                        continue;
-                    }
+            if (west && north)
+            {
+                Relax(cell, cell - 1 + stride, x - 1, z + 1, diagonal, gx, gz, seen, closed);
+            }
 
-                    var next = cell + (dz * width) + dx;
-                    if (closed[next] == stamp)
-                    {
-                        continue;
-                    }
+            if (east && south)
+            {
+                Relax(cell, cell + 1 - stride, x + 1, z - 1, diagonal, gx, gz, seen, closed);
+            }
 
-                    var through = cost[cell] + (diagonal ? Diagonal : 1);
-                    if (seen[next] == stamp && through >= cost[next])
-                    {
-                        continue;
-                    }
-
-                    Visit(next, cell, through);
-                    var remaining = Heuristic(x + dx, z + dz, gx, gz);
-                    open.Push(next, through + remaining, remaining);
-                }
+            if (west && south)
+            {
+                Relax(cell, cell - 1 - stride, x - 1, z - 1, diagonal, gx, gz, seen, closed);
             }
         }
 
         return false;
     }
 
-    private void Visit(int cell, int from, float through)
+    private void Relax(int from, int next, int x, int z, float through, int gx, int gz, int seen, int closed)
     {
-        seen[cell] = stamp;
+        if (!open[next])
+        {
+            return;
+        }
+
+        var state = visit[next];
+        var waiting = state == seen;
+        if (state == closed || (waiting && through >= cost[next]))
+        {
+            return;
+        }
+
+        Visit(next, from, through, seen);
+        var remaining = Heuristic(x, z, gx, gz);
+        frontier.Push(next, through + remaining, remaining, waiting);
+    }
+
+    private void Visit(int cell, int from, float through, int seen)
+    {
+        visit[cell] = seen;
         cost[cell] = through;
         parent[cell] = from;
     }
+
+    // A diagonal step needs both cells beside it, so regions joined by steps of eight directions are joined by steps of four.
+    private void LabelRegions()
+    {
+        var pending = new Stack<int>();
+        var next = 0;
+        for (var start = 0; start < open.Length; start++)
+        {
+            if (!open[start] || region[start] != 0)
+            {
+                continue;
+            }
+
+            region[start] = ++next;
+            pending.Push(start);
+            while (pending.TryPop(out var cell))
+            {
+                foreach (var neighbour in (ReadOnlySpan<int>)[cell + 1, cell - 1, cell + stride, cell - stride])
+                {
+                    if (open[neighbour] && region[neighbour] == 0)
+                    {
+                        region[neighbour] = next;
+                        pending.Push(neighbour);
+                    }
+                }
+            }
+        }
+    }
+
+    private (int X, int Z) Coordinates(int cell) => ((cell % stride) - 1, (cell / stride) - 1);
 
     // Octile distance in cells: exact on an open grid, so the search stays optimal.
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -144,7 +205,8 @@ internal sealed class GridPathfinder
         cellPath.Add(end);
         for (var cell = parent[goalCell]; cell >= 0 && parent[cell] >= 0; cell = parent[cell])
         {
-            cellPath.Add(grid.CellCenter(cell % grid.Width, cell / grid.Width));
+            var (x, z) = Coordinates(cell);
+            cellPath.Add(grid.CellCenter(x, z));
         }
 
         cellPath.Add(start);
@@ -167,5 +229,5 @@ internal sealed class GridPathfinder
         corners.Add(cellPath[^1]);
     }
 
-    private int Index(int x, int z) => (z * grid.Width) + x;
+    private int Index(int x, int z) => ((z + 1) * stride) + x + 1;
 }

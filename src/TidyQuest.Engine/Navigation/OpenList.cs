@@ -1,50 +1,80 @@
 namespace TidyQuest.Engine.Navigation;
 
 /// <summary>
-/// The cells waiting to be expanded by the path search, cheapest estimate first, then nearest the
-/// goal, then lowest index, so that equal searches always expand in the same order. A cell may be
-/// in it more than once; the search skips the stale entries.
+/// The cells waiting to be expanded by the path search, cheapest estimate first and, among equal
+/// estimates, nearest the goal. Each cell is in it at most once: a cheaper way to a waiting cell
+/// moves it up instead of adding it again.
 /// </summary>
-internal sealed class OpenList
+/// <remarks>
+/// Both keys are folded into one number, the estimate plus a billionth of the rest to go: costs are
+/// sums of 1 and the square root of 2, and two different such sums under a thousand cells differ by
+/// far more than that, so one comparison orders entries as the two would.
+/// </remarks>
+internal sealed class OpenList(int cells)
 {
+    private readonly int[] slotOf = new int[cells];
     private OpenListEntry[] heap = new OpenListEntry[256];
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float estimate, float remaining)
+    /// <summary>Adds a cell, or lowers the estimate of one already waiting (<paramref name="waiting"/>).</summary>
+    public void Push(int cell, float estimate, float remaining, bool waiting)
     {
-        if (Count == heap.Length)
+        int slot;
+        if (waiting)
         {
-            Array.Resize(ref heap, heap.Length * 2);
+            slot = slotOf[cell];
         }
-
-        var entry = new OpenListEntry(cell, estimate, remaining);
-        var i = Count++;
-        while (i > 0)
+        else
         {
-            var parent = (i - 1) / 2;
-            if (!Before(entry, heap[parent]))
+            if (Count == heap.Length)
             {
-                break;
+                Array.Resize(ref heap, heap.Length * 2);
             }
 
-            heap[i] = heap[parent];
-            i = parent;
+            slot = Count++;
         }
 
-        heap[i] = entry;
+        SiftUp(slot, new OpenListEntry(cell, estimate + (remaining * 1e-9)));
     }
 
     public int Pop()
     {
         var top = heap[0].Cell;
         var last = heap[--Count];
-        var i = 0;
+        if (Count > 0)
+        {
+            SiftDown(last);
+        }
+
+        return top;
+    }
+
+    private void SiftUp(int slot, OpenListEntry entry)
+    {
+        while (slot > 0)
+        {
+            var parent = (slot - 1) >> 1;
+            if (!Before(entry, heap[parent]))
+            {
+                break;
+            }
+
+            Place(slot, heap[parent]);
+            slot = parent;
+        }
+
+        Place(slot, entry);
+    }
+
+    private void SiftDown(OpenListEntry entry)
+    {
+        var slot = 0;
         while (true)
         {
-            var child = (2 * i) + 1;
+            var child = (2 * slot) + 1;
             if (child >= Count)
             {
                 break;
@@ -55,23 +85,23 @@ internal sealed class OpenList
                 child++;
             }
 
-            if (!Before(heap[child], last))
+            if (!Before(heap[child], entry))
             {
                 break;
             }
 
-            heap[i] = heap[child];
-            i = child;
+            Place(slot, heap[child]);
+            slot = child;
         }
 
-        if (Count > 0)
-        {
-            heap[i] = last;
-        }
-
-        return top;
+        Place(slot, entry);
     }
 
-    private static bool Before(in OpenListEntry a, in OpenListEntry b) =>
-        a.Estimate < b.Estimate || (a.Estimate == b.Estimate && (a.Remaining < b.Remaining || (a.Remaining == b.Remaining && a.Cell < b.Cell)));
+    private void Place(int slot, OpenListEntry entry)
+    {
+        heap[slot] = entry;
+        slotOf[entry.Cell] = slot;
+    }
+
+    private static bool Before(in OpenListEntry a, in OpenListEntry b) => a.Key < b.Key;
 }

@@ -1,4 +1,4 @@
 namespace TidyQuest.Engine.Navigation;
 
-/// <summary>A cell waiting in the <see cref="OpenList"/>: its estimated whole-path cost and its estimated cost still to go.</summary>
-internal readonly record struct OpenListEntry(int Cell, float Estimate, float Remaining);
+/// <summary>A cell waiting in the <see cref="OpenList"/> and the key it is ordered by.</summary>
+internal readonly record struct OpenListEntry(int Cell, double Key);
