@@ -2,8 +2,8 @@ namespace TidyQuest.Engine.Physics;
 
 /// <summary>
 /// A component told when an overlap reported by <see cref="ITriggerEnterHandler"/> ends: the two
-/// part, or one of them is disabled, deactivated or destroyed. Objects that are themselves
-/// inactive or destroyed by then are not told.
+/// part, or one of them is disabled, deactivated or destroyed (told after the next fixed step).
+/// Objects that are themselves inactive or destroyed by then are not told.
 /// </summary>
 public interface ITriggerExitHandler
 {

@@ -43,7 +43,11 @@ public sealed class Rigidbody : Component
     /// <summary>The colliders carried by this body, kept by the physics world.</summary>
     internal List<ColliderProxy> Proxies { get; } = [];
 
-    /// <summary>Moves the body towards <paramref name="target"/> in the next physics step, sliding along what is in the way. A later call in the same step replaces it.</summary>
+    /// <summary>
+    /// Moves the body towards <paramref name="target"/> in the next physics step, sliding along what is in the way.
+    /// A later call in the same step replaces it. A move is cut into at most 512 sub-steps, each shorter than half
+    /// the body's thinnest solid shape, so only a move longer than 256 of those could pass a thin wall.
+    /// </summary>
     public void MovePosition(Vector3 target)
     {
         pendingPosition = target;

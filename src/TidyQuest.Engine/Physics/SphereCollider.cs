@@ -28,5 +28,5 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override WorldShape ComputeWorldShape(in Matrix4x4 localToWorld) => WorldShape.Capsule(center, radius, 0, 1, localToWorld);
+    internal override WorldShape ComputeWorldShape(in Matrix4x4 localToWorld) => WorldShape.Sphere(center, radius, localToWorld);
 }

@@ -79,6 +79,15 @@ internal readonly struct WorldShape
         return Box(Vector3.Transform(center, localToWorld), ax, ay, az, half);
     }
 
+    /// <summary>A ball of <paramref name="radius"/> around a local <paramref name="center"/>, its radius scaled by the largest scale axis of the matrix.</summary>
+    public static WorldShape Sphere(Vector3 center, float radius, in Matrix4x4 localToWorld)
+    {
+        var (_, lx) = Axis(localToWorld.M11, localToWorld.M12, localToWorld.M13, Vector3.UnitX);
+        var (_, ly) = Axis(localToWorld.M21, localToWorld.M22, localToWorld.M23, Vector3.UnitY);
+        var (_, lz) = Axis(localToWorld.M31, localToWorld.M32, localToWorld.M33, Vector3.UnitZ);
+        return Sphere(Vector3.Transform(center, localToWorld), MathF.Abs(radius) * MathF.Max(lx, MathF.Max(ly, lz)));
+    }
+
     /// <summary>A capsule of total <paramref name="height"/> along local axis <paramref name="axis"/> (0 X, 1 Y, 2 Z), carried by a row-vector matrix.</summary>
     public static WorldShape Capsule(Vector3 center, float radius, float height, int axis, in Matrix4x4 localToWorld)
     {

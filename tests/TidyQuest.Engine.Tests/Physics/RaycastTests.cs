@@ -17,6 +17,8 @@ public class RaycastTests
     [InlineData("capsule", -5, 0.75f, 0, 1, 0, 0, 4.567f, -0.866f, 0.5f, 0)]
     [InlineData("capsule along X", 5, 0, 0, -1, 0, 0, 3.5f, 1, 0, 0)]
     [InlineData("capsule along X", 0.7f, -5, 0, 0, 1, 0, 4.5f, 0, -1, 0)]
+    [InlineData("capsule stretched 2 tall", 0, 5, 0, 0, -1, 0, 3, 0, 1, 0)]
+    [InlineData("capsule stretched 2 tall", -5, 1.4f, 0, 1, 0, 0, 4.5f, -1, 0, 0)]
     public void A_ray_meets_each_shape_at_its_surface_with_the_outward_normal(string shape, float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
     {
         var scene = new PhysicsScene();
@@ -155,12 +157,15 @@ public class RaycastTests
         "sphere scaled 2" => Scaled(scene.Sphere("Shape", Vector3.Zero, 0.5f), 2),
         "capsule" => scene.Capsule("Shape", Vector3.Zero, 0.5f, 2),
         "capsule along X" => scene.Capsule("Shape", Vector3.Zero, 0.5f, 3, CapsuleDirection.X),
+        "capsule stretched 2 tall" => Stretched(scene.Capsule("Shape", Vector3.Zero, 0.5f, 2), new Vector3(1, 2, 1)),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
-    private static Collider Scaled(Collider collider, float scale)
+    private static Collider Scaled(Collider collider, float scale) => Stretched(collider, new Vector3(scale));
+
+    private static Collider Stretched(Collider collider, Vector3 scale)
     {
-        collider.Transform.LocalScale = new Vector3(scale);
+        collider.Transform.LocalScale = scale;
         return collider;
     }
 }
