@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Headless;
+using TidyQuest.Desktop.Window;
 
 namespace TidyQuest.Desktop;
 
@@ -18,7 +19,6 @@ public static class Launcher
             return HeadlessRunner.Run(options);
         }
 
-        Console.Error.WriteLine("TidyQuest has no window yet in this build: run it with --headless (see --help).");
-        return 0;
+        return WindowRunner.Run(options);
     }
 }

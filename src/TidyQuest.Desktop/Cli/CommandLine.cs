@@ -23,6 +23,9 @@ public static class CommandLine
         };
         var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
+        var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
+        var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
             int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
@@ -30,10 +33,11 @@ public static class CommandLine
             double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : (double?)null);
         dataDirectory.Validators.Add(r => RequireText(r, "--data-dir", "a folder path"));
         report.Validators.Add(r => RequireText(r, "--report", "a file path"));
+        screenshot.Validators.Add(r => RequireText(r, "--screenshot", "a file path"));
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, dataDirectory, seed, report,
+            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay, gallery,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -44,6 +48,9 @@ public static class CommandLine
             DataDirectory = result.GetValue(dataDirectory),
             Seed = result.GetValue(seed),
             ReportPath = result.GetValue(report),
+            ScreenshotPath = result.GetValue(screenshot),
+            ShowOverlay = result.GetValue(overlay),
+            ShowGallery = result.GetValue(gallery),
         }));
         return root;
     }

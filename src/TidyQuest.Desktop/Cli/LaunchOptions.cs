@@ -14,4 +14,13 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame of a window run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Shows the UI gallery over the game, to look at the renderer.</summary>
+    public bool ShowGallery { get; init; }
+
+    /// <summary>Starts a window run with the F3 overlay shown.</summary>
+    public bool ShowOverlay { get; init; }
 }

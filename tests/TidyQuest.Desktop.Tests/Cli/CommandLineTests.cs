@@ -9,11 +9,11 @@ public sealed class CommandLineTests
     public void Options_are_parsed_into_launch_options()
     {
         LaunchOptions? seen = null;
-        var code = Invoke(o => seen = o, "--headless", "--frames", "12", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "7", "--report", "r.json");
+        var code = Invoke(o => seen = o, "--headless", "--frames", "12", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "7", "--report", "r.json", "--screenshot", "shot.png");
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new LaunchOptions { Headless = true, Frames = 12, Seconds = 2.5, DataDirectory = "/tmp/x", Seed = 7, ReportPath = "r.json" },
+            new LaunchOptions { Headless = true, Frames = 12, Seconds = 2.5, DataDirectory = "/tmp/x", Seed = 7, ReportPath = "r.json", ScreenshotPath = "shot.png" },
             seen);
     }
 
@@ -26,6 +26,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seed", "x")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
     [InlineData("--no-such-option", "1")]
     public void Bad_options_fail_with_a_message_and_do_not_run(string option, string value)
     {

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Rendering;
+using Material = Raylib_cs.Material;
+
+namespace TidyQuest.Desktop.Rendering;
+
+/// <summary>The scene's shader and a material that draws with it; falls back to raylib's own shader (unlit) if it does not compile.</summary>
+internal sealed unsafe class LightingShader : IDisposable
+{
+    private static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly int ambientColor;
+    private readonly int unlit;
+    private readonly int textureTransform;
+    private Material material;
+    private float currentUnlit = -1;
+    private Vector4 currentTransform = new(float.NaN);
+
+    public LightingShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment);
+        IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit)
+        {
+            Log.Warning("The lighting shader did not compile; the scene is drawn unlit");
+        }
+
+        material = Raylib.LoadMaterialDefault();
+        if (IsLit)
+        {
+            material.Shader = shader;
+            lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+            unlit = Raylib.GetShaderLocation(shader, "unlit");
+            textureTransform = Raylib.GetShaderLocation(shader, "textureTransform");
+        }
+    }
+
+    public bool IsLit { get; }
+
+    public Material Material => material;
+
+    /// <summary>Sets the frame's light from the scene's first light, or a soft default sun.</summary>
+    public void SetLight(Light? light)
+    {
+        if (!IsLit)
+        {
+            return;
+        }
+
+        var direction = light is null ? DefaultDirection : light.Direction;
+        var color = light is null ? new Vector3(0.75f) : ToVector3(light.Color) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.5f, 0.5f, 0.55f) : ToVector3(light.AmbientColor);
+
+        // Sun and ambient together would burn a surface facing the sun to white and wash out its
+        // colour (and the dirt on it); the exposure brings the brightest surface back to about its own colour.
+        var peak = Luma(ambient) + Luma(color);
+        var exposure = peak > 1 ? 1 / (0.35f + (0.65f * peak)) : 1f;
+        color *= exposure;
+        ambient *= exposure;
+        Raylib.SetShaderValue(material.Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(material.Shader, lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(material.Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Readies the material for one draw: colour, texture, light on or off, texture offset and scale.</summary>
+    public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (!IsLit)
+        {
+            return;
+        }
+
+        // Uniforms are set only when they change: each set is a call into the driver.
+        var u = isUnlit ? 1f : 0f;
+        if (u != currentUnlit)
+        {
+            currentUnlit = u;
+            Raylib.SetShaderValue(material.Shader, unlit, u, ShaderUniformDataType.Float);
+        }
+
+        var transform = new Vector4(textureOffset, textureScale.X, textureScale.Y);
+        if (transform != currentTransform)
+        {
+            currentTransform = transform;
+            Raylib.SetShaderValue(material.Shader, textureTransform, transform, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsLit)
+        {
+            Raylib.UnloadShader(material.Shader);
+        }
+
+        // The maps array is raylib's; the default texture in it is not ours to unload.
+        Raylib.MemFree(material.Maps);
+        material = default;
+    }
+
+    private static Vector3 ToVector3(ColorRgba c) => new(c.R, c.G, c.B);
+
+    private static float Luma(Vector3 c) => (0.3f * c.X) + (0.59f * c.Y) + (0.11f * c.Z);
+}

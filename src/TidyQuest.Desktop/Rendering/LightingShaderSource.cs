@@ -1,0 +1,58 @@
+namespace TidyQuest.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 of the scene's one shader. Light is worked out per vertex: the game's surfaces are flat
+/// boxes and smooth shapes lit by one directional light, where per-pixel light looks the same, and
+/// the software GL of a virtual screen pays per pixel. The vertex colour carries the dirt, so it
+/// multiplies the material colour before light is applied.
+/// </summary>
+internal static class LightingShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        uniform vec4 textureTransform;
+
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            // Surfaces facing the sky get a little more of the ambient than those facing the floor.
+            float sky = 0.8 + 0.2 * normal.y;
+            vec3 light = mix(ambientColor * sky + lightColor * diffuse, vec3(1.0), unlit);
+            vec4 color = vertexColor * colDiffuse;
+            fragColor = vec4(color.rgb * light, color.a);
+            fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+}

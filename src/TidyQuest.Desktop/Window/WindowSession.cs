@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TidyQuest.Desktop.Audio;
+using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Diagnostics;
+using TidyQuest.Desktop.Input;
+using TidyQuest.Desktop.Rendering;
+using TidyQuest.Desktop.Reporting;
+using TidyQuest.Desktop.Ui;
+using TidyQuest.Engine.Audio;
+using TidyQuest.Engine.Input;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Platform;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Startup;
+
+namespace TidyQuest.Desktop.Window;
+
+/// <summary>
+/// One run of the game in the window: reads input, steps the game through its host with the
+/// measured (and clamped) frame time, draws the scene, the UI and the overlays, and keeps the
+/// frame rate. On focus loss the game stops stepping and a veil shows until the focus returns.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    /// <summary>The longest frame time handed to the game: after a stall it moves on, it does not leap.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private static readonly Color BarColor = new(18, 22, 34, 255);
+
+    private readonly LaunchOptions options;
+    private readonly GameHost host;
+    private readonly GameWindow window;
+    private readonly SceneRenderer scene = new();
+    private readonly UiFonts fonts = UiFonts.Load();
+    private readonly UiRenderer ui;
+    private readonly DebugOverlay overlay;
+    private readonly InputState input = new();
+    private readonly FrameTimeStats stats = new();
+    private readonly FrameCounters counters = new();
+    private readonly FramePacer pacer = new();
+    private readonly IAudioBackend audio;
+    private readonly ApplicationFocus focus;
+    private bool hadFocus;
+    private int loopExceptions;
+    private double runSeconds;
+
+    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, RecentLogLines recentLog, DesktopSettings settings)
+    {
+        this.options = options;
+        this.host = host;
+        this.window = window;
+        ui = new UiRenderer(fonts);
+        overlay = new DebugOverlay(fonts.Regular, recentLog) { Visible = options.ShowOverlay };
+        UiSystem.Of(host.World).TextMeasurer = new FontTextMeasurer(fonts);
+        audio = RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume);
+        AudioListener.Of(host.World).Backend = audio;
+        focus = ApplicationFocus.Of(host.World);
+    }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Runs until the window is closed or a frame or time limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        var wall = Stopwatch.StartNew();
+        host.Start();
+        if (options.ShowGallery)
+        {
+            Preview.UiGallery.Build(host.World);
+        }
+
+        var last = Stopwatch.GetTimestamp();
+        var screenshotTaken = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (RunFrame(ref last, ref screenshotTaken))
+            {
+                break;
+            }
+        }
+
+        if (!screenshotTaken && options.ScreenshotPath is { } shot)
+        {
+            // Closed by the user: draw the last frame once more so that it can be saved.
+            Draw();
+            ScreenshotWriter.Save(shot);
+            Raylib.EndDrawing();
+        }
+
+        wall.Stop();
+        if (options.ReportPath is { } report)
+        {
+            RunReportWriter.Write(report, RunReport.Capture(host, Frames, wall.Elapsed.TotalSeconds, stats, loopExceptions));
+        }
+
+        return 0;
+    }
+
+    public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);
+
+    // One frame: input, the game's step, drawing and the swap, then the wait for the next frame. True when it was the last.
+    private bool RunFrame(ref long last, ref bool screenshotTaken)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+        last = start;
+
+        var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
+        runSeconds += deltaSeconds;
+        Update(deltaSeconds);
+        var lastFrame = LimitReached(Frames + 1);
+        if (Raylib.IsWindowMinimized() && !lastFrame)
+        {
+            // Nothing to see: keep the events flowing and the frames counted, and draw nothing.
+            Raylib.PollInputEvents();
+            Frames++;
+            pacer.Wait();
+            return false;
+        }
+
+        Draw();
+        var screenshotTicks = 0L;
+        if (lastFrame && options.ScreenshotPath is { } path)
+        {
+            var before = Stopwatch.GetTimestamp();
+            ScreenshotWriter.Save(path);
+            screenshotTaken = true;
+            screenshotTicks = Stopwatch.GetTimestamp() - before;
+        }
+
+        // With vsync the swap waits for the display, so the work is taken before it, once the draws are handed over.
+        if (window.Vsync)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        var beforeSwap = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
+        var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
+        stats.Add(work);
+        counters.Add(frameSeconds, work);
+        counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Frames++;
+        if (!lastFrame && !window.Vsync)
+        {
+            pacer.Wait();
+        }
+
+        return lastFrame;
+    }
+
+    public void Dispose()
+    {
+        if (audio is IDisposable disposable)
+        {
+            disposable.Dispose();
+        }
+
+        scene.Dispose();
+        fonts.Dispose();
+    }
+
+    private void Update(float deltaSeconds)
+    {
+        window.Refresh();
+        RaylibInput.Read(input, window.Canvas);
+        if (input.WasKeyPressed(Key.F11))
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (input.WasKeyPressed(Key.F3))
+        {
+            overlay.Toggle();
+        }
+
+        FollowFocus();
+        try
+        {
+            if (!focus.IsPaused)
+            {
+                var uiSystem = UiSystem.Of(host.World);
+                uiSystem.Input.Process(input);
+
+                // Esc goes back (closes the top panel) unless an input field took the keys; nobody taking it does nothing.
+                if (input.WasKeyPressed(Key.Escape) && !uiSystem.Input.KeyboardCaptured)
+                {
+                    BackRequests.Of(host.World).Raise();
+                }
+
+                host.Step(deltaSeconds);
+            }
+        }
+        catch (Exception e)
+        {
+            loopExceptions++;
+            Log.Error($"Unhandled exception in frame {Frames + 1}: {e}");
+        }
+
+        (audio as RaylibAudioBackend)?.Update();
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var canvas = window.Canvas;
+        try
+        {
+            scene.Draw(host.World, canvas, window.RenderHeight);
+            ui.Draw(host.World, canvas);
+        }
+        catch (Exception e)
+        {
+            loopExceptions++;
+            Log.Error($"Drawing frame {Frames + 1} failed: {e}");
+        }
+
+        if (focus.IsPaused)
+        {
+            PausedVeil.Draw(canvas, fonts);
+        }
+
+        overlay.Draw(canvas, counters, scene.DrawnMeshes, ui.DrawnItems);
+    }
+
+    // The window may never get the focus at all (a virtual screen without a window manager): only a
+    // loss after having had it pauses the game.
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused)
+        {
+            hadFocus = true;
+        }
+        else if (!hadFocus)
+        {
+            return;
+        }
+
+        if (focused != focus.HasFocus)
+        {
+            Log.Info(focused ? "The window has the focus again; the game goes on" : "The window lost the focus; the game pauses");
+            var backend = audio as RaylibAudioBackend;
+            if (!focused)
+            {
+                input.ReleaseAll();
+                UiSystem.Of(host.World).Pointers.CancelAll();
+                backend?.SuspendAll();
+            }
+            else
+            {
+                backend?.ResumeAll();
+            }
+
+            focus.SetFocus(focused);
+        }
+    }
+
+    private bool LimitReached(int frames)
+    {
+        if (options.Frames is { } maxFrames && frames >= maxFrames)
+        {
+            return true;
+        }
+
+        // Time spent paused counts too, so that a scripted run ends even if the focus never comes back.
+        return options.Seconds is { } seconds && runSeconds >= seconds - 1e-9;
+    }
+}

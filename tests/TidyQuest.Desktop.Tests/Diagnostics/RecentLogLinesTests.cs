@@ -1,0 +1,26 @@
+using TidyQuest.Desktop.Diagnostics;
+using TidyQuest.Engine.Logging;
+
+namespace TidyQuest.Desktop.Tests.Diagnostics;
+
+public sealed class RecentLogLinesTests
+{
+    [Theory]
+    [InlineData(2, new string[0])]
+    [InlineData(2, new[] { "a" })]
+    [InlineData(3, new[] { "a", "b", "c" })]
+    [InlineData(3, new[] { "a", "b", "c", "d", "e" })]
+    public void The_latest_lines_are_kept_oldest_first(int capacity, string[] written)
+    {
+        var lines = new RecentLogLines(capacity);
+        foreach (var text in written)
+        {
+            lines.Write(new LogEntry(LogLevel.Info, text));
+        }
+
+        var copy = new LogEntry[capacity];
+        var n = lines.CopyTo(copy);
+
+        Assert.Equal(written.TakeLast(capacity), copy.Take(n).Select(e => e.Message));
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyQuest.Desktop.Rendering;
+using TidyQuest.Desktop.Tests.Support;
+using TidyQuest.Desktop.Ui;
+using TidyQuest.Desktop.Window;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
+using Mesh = TidyQuest.Engine.Rendering.Mesh;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Startup;
+
+namespace TidyQuest.Desktop.Tests.Rendering;
+
+/// <summary>Draws the game's first look in a hidden window inside the test process, to look at what the renderers do per frame.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InProcessRenderingTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+
+    private readonly TempFolder folder = new("tq-render-");
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact]
+    public void Steady_frames_allocate_nothing_and_meshes_too_big_for_the_GPU_are_refused_once()
+    {
+        using var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = folder.Path,
+            Preferences = new MemoryPreferences(),
+            Clock = new ManualClock(),
+            WriteLogFile = false,
+        });
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "TidyQuest test");
+        try
+        {
+            using var scene = new SceneRenderer();
+            using var fonts = UiFonts.Load();
+            var ui = new UiRenderer(fonts);
+            var measurer = new FontTextMeasurer(fonts);
+            UiSystem.Of(host.World).TextMeasurer = measurer;
+            var canvas = Letterbox.Fit(540, 960, 540, 960);
+            host.Start();
+            var bag = AddSwellingBag(host.World);
+            using var log = Log.Capture();
+            AddOversizedMesh(host.World);
+
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(Step);
+                DrawFrame(scene, ui, host, canvas);
+            }
+
+            var cachedBefore = scene.CachedMeshes;
+            long allocated = 0;
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step(Step);
+                bag.SetBlendShapeWeight(0, i % 20 * 5);
+
+                // Text the game changed this frame is laid out by the UI model; that is the model's work, not the renderer's.
+                foreach (var label in host.World.FindObjectsOfType<Label>())
+                {
+                    _ = label.Layout;
+                }
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                DrawFrame(scene, ui, host, canvas);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal(0, allocated);
+            Assert.Single(log.Messages, m => m.Contains("'Huge'", StringComparison.Ordinal) && m.Contains("not drawn", StringComparison.Ordinal));
+            Assert.Equal(cachedBefore, scene.CachedMeshes);
+            Assert.True(scene.DrawnMeshes >= 10, $"only {scene.DrawnMeshes} meshes drawn");
+            Assert.True(ui.DrawnItems >= 5, $"only {ui.DrawnItems} UI items drawn");
+
+            Assert.True(measurer.MeasureWidth("WWWW", 40, bold: true) > measurer.MeasureWidth("iiii", 40, bold: true) * 2);
+            Assert.Equal(measurer.MeasureWidth("Cash", 20, bold: false) * 2, measurer.MeasureWidth("Cash", 40, bold: false), 3);
+            Assert.True(measurer.MeasureWidth("€ 1.5K", 40, bold: true) > 0);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // A bag whose blend shape swells it each frame, as the cleaner's dirt bag does.
+    private static SkinnedMeshRenderer AddSwellingBag(World world)
+    {
+        var mesh = Primitives.Sphere(0.4f, new ColorRgba(0.8f, 0.6f, 0.3f, 1));
+        mesh.AddBlendShape(new BlendShape("Full", [.. mesh.Positions.ToArray().Select(p => p * 0.5f)]));
+        var bag = world.CreateObject("Bag");
+        bag.Transform.Position = new Vector3(0, 0.5f, 0);
+        return bag.AddComponent<SkinnedMeshRenderer>(r => r.Mesh = mesh);
+    }
+
+    // More vertices than 16-bit indices reach, and no grid to draw it as a quad: refused with one line.
+    private static void AddOversizedMesh(World world)
+    {
+        var count = GpuMesh.MaxVertices + 3;
+        var positions = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            positions[i] = new Vector3(i % 300 * 0.01f, 0.1f, i / 300 * 0.01f);
+        }
+
+        var mesh = new Mesh(positions, [0, 1, count - 1]) { Name = "Huge" };
+        world.CreateObject("Huge").AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+    }
+
+    private static void DrawFrame(SceneRenderer scene, UiRenderer ui, GameHost host, Letterbox canvas)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(host.World, canvas, canvas.Height);
+        ui.Draw(host.World, canvas);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace TidyQuest.Desktop.Tests.Support;
+
+/// <summary>Runs the real executable from the test's output folder, with environment changes, and collects its output.</summary>
+public static class GameProcess
+{
+    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "TidyQuest.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not end its run.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
