@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses;
@@ -34,8 +35,8 @@ public sealed class BuiltHouseTests
         Assert.Equal(file.SeeThrough.Select(f => (f.CustomFade, f.FadeTo)), house.fadeObjects.Select(f => (f.customFade, f.fadeTo)));
         Assert.All(house.fadeObjects, f => Assert.NotNull(f.target.GetComponent<MeshRenderer>()));
         Assert.Equal(file.Trash.Select(t => t.Value), house.allTrash.Select(t => t.value));
-        Assert.All(house.allTrash, t => Assert.Contains(t.piece.GetComponents<PlannedCollider>(), c => c.isTrigger && c.layer == ContentLayers.Trash));
-        Assert.All(house.specialItem, s => Assert.Contains(s.item.GetComponents<PlannedCollider>(), c => c.isTrigger && c.layer == ContentLayers.SpecialItem));
+        Assert.All(house.allTrash, t => Assert.True(t.piece.GetComponent<BoxCollider>() is { IsTrigger: true } && t.piece.Layer == Layers.Trash));
+        Assert.All(house.specialItem, s => Assert.True(s.item.GetComponent<BoxCollider>() is { IsTrigger: true } && s.item.Layer == Layers.SpecialItem));
         Assert.NotEmpty(house.walkable);
         Assert.Equal(ShippedHouses.Get(name).Solids.Count, house.obstacles.Count);
     }
@@ -59,20 +60,22 @@ public sealed class BuiltHouseTests
             Assert.True(second.GetComponent<MeshRenderer>()!.LocalBounds.Max.X < 0.01f, "the second leaf reaches along -x from its hinge");
         }
 
-        var trigger = Assert.Single(front.frame.GetComponents<PlannedCollider>());
-        Assert.True(trigger.isTrigger);
-        Assert.Equal(spec.Width, trigger.size.X, 3);
+        var trigger = Assert.Single(front.frame.GetComponents<BoxCollider>());
+        Assert.True(trigger.IsTrigger);
+        Assert.Equal(Layers.Zone, front.frame.Layer);
+        Assert.Equal(spec.Width, trigger.Size.X, 3);
     }
 
     [Fact]
     public void Walls_and_furniture_block_with_solid_boxes_and_fade_on_their_own_materials()
     {
         var house = world.Instantiate("LVL_03")!.GetComponent<HouseObjects>()!;
-        var walls = house.colliders.Where(c => c.layer == ContentLayers.Wall).ToList();
+        var walls = house.colliders.Where(c => c.Layer == Layers.Wall).ToList();
 
         Assert.NotEmpty(walls);
-        Assert.All(walls, c => Assert.False(c.isTrigger));
-        Assert.Contains(house.colliders, c => c is { layer: ContentLayers.Furniture, isTrigger: false });
+        Assert.All(walls, c => Assert.False(c.IsTrigger));
+        Assert.Contains(house.colliders, c => c is { Layer: Layers.Furniture, IsTrigger: false });
+        Assert.All(house.zones, z => Assert.True(z.zone.GetComponent<BoxCollider>() is { IsTrigger: true, Layer: Layers.Zone }));
         var materials = house.fadeObjects.Select(f => f.target.GetComponent<MeshRenderer>()!.Material).ToList();
         Assert.Equal(materials.Count, materials.Distinct().Count());
         Assert.Contains(house.fadeObjects, f => f.customFade && f.fadeTo < 0.4f);
@@ -142,8 +145,8 @@ public sealed class BuiltHouseTests
 
     private static PlanRect RectOf(HouseZone zone)
     {
-        var box = Assert.Single(zone.zone.GetComponents<PlannedCollider>());
+        var box = Assert.Single(zone.zone.GetComponents<BoxCollider>());
         var p = zone.zone.Transform.Position;
-        return PlanRect.FromCenter(new Vector2(p.X + box.center.X, p.Z + box.center.Z), new Vector2(box.size.X, box.size.Z));
+        return PlanRect.FromCenter(new Vector2(p.X + box.Center.X, p.Z + box.Center.Z), new Vector2(box.Size.X, box.Size.Z));
     }
 }

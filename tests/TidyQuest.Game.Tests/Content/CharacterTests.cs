@@ -37,7 +37,8 @@ public sealed class CharacterTests
         Assert.NotNull(parts.capLookAt);
         Assert.NotNull(parts.dirtClean);
         Assert.NotNull(parts.powerParticle);
-        Assert.True(parts.nozzleVolume.isTrigger);
+        Assert.True(parts.nozzleVolume.IsTrigger);
+        Assert.Same(parts.sizeTrans, parts.nozzleVolume.Transform);
         Assert.True(parts.defaultPos.Y > 0);
         Assert.False(parts.vacuumAnim.Enabled);
     }

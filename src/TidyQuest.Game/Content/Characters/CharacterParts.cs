@@ -1,8 +1,8 @@
 using System.Numerics;
 using TidyQuest.Engine.Animation;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
-using TidyQuest.Game.Content.Houses.Scene;
 
 namespace TidyQuest.Game.Content.Characters;
 
@@ -64,6 +64,6 @@ public sealed class CharacterParts : Component
     /// <summary>The cleaner's own swim ring, hidden until it swims.</summary>
     public SceneObject floaty = null!;
 
-    /// <summary>The nozzle's trigger volume, for the mover's nozzle collider.</summary>
-    public PlannedCollider nozzleVolume = null!;
+    /// <summary>The nozzle's trigger volume on the vacuum head: the mover's nozzle collider.</summary>
+    public BoxCollider nozzleVolume = null!;
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using TidyQuest.Engine.Animation;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Building;
-using TidyQuest.Game.Content.Houses.Scene;
 
 namespace TidyQuest.Game.Content.Characters;
 
@@ -190,15 +190,13 @@ public static class CleanerBuilder
 
         parts.dirtClean = Emitter(world, nozzle.Transform, "DirtClean", new ColorRgba(0.55f, 0.48f, 0.4f, 0.8f), rate: 14, speed: 0.6f, looping: true);
         parts.powerParticle = Emitter(world, nozzle.Transform, "PowerParticle", new ColorRgba(0.85f, 0.95f, 1f, 0.9f), rate: 24, speed: 0.9f, looping: true);
-        parts.nozzleVolume = new PlannedCollider
+        size.Layer = Layers.Player;
+        parts.nozzleVolume = size.AddComponent<BoxCollider>(c =>
         {
-            shape = Houses.Scene.ColliderShape.Box,
-            center = new Vector3(0, 0.1f, 0.1f),
-            size = new Vector3(0.8f, 0.35f, 0.6f),
-            isTrigger = true,
-            layer = ContentLayers.Player,
-        };
-        size.AddComponent(parts.nozzleVolume);
+            c.Center = new Vector3(0, 0.1f, 0.1f);
+            c.Size = new Vector3(0.8f, 0.35f, 0.6f);
+            c.IsTrigger = true;
+        });
     }
 
     private static void BuildMarkers(World world, SceneObject root, CharacterParts parts, float headY)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Loading;
@@ -58,17 +59,34 @@ internal sealed class BuildContext(World world, HouseDefinition house, SceneObje
             r.CastsShadowBlob = shadow;
         });
 
-    public PlannedCollider Box(SceneObject obj, Vector3 center, Vector3 size, bool trigger, string layer) =>
-        Plan(obj, new PlannedCollider { shape = ColliderShape.Box, center = center, size = size, isTrigger = trigger, layer = layer });
+    /// <summary>A box collider on <paramref name="obj"/>, which goes on <paramref name="layer"/> (a collider takes its object's layer).</summary>
+    public BoxCollider Box(SceneObject obj, Vector3 center, Vector3 size, bool trigger, int layer)
+    {
+        obj.Layer = layer;
+        return Listed(obj.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = center;
+            c.Size = size;
+            c.IsTrigger = trigger;
+        }));
+    }
 
-    public PlannedCollider Sphere(SceneObject obj, Vector3 center, float radius, bool trigger, string layer) =>
-        Plan(obj, new PlannedCollider { shape = ColliderShape.Sphere, center = center, radius = radius, isTrigger = trigger, layer = layer });
+    public SphereCollider Sphere(SceneObject obj, Vector3 center, float radius, bool trigger, int layer)
+    {
+        obj.Layer = layer;
+        return Listed(obj.AddComponent<SphereCollider>(c =>
+        {
+            c.Center = center;
+            c.Radius = radius;
+            c.IsTrigger = trigger;
+        }));
+    }
 
     /// <summary>A trigger volume over a plan rectangle, from the ground up to <see cref="ZoneHeight"/>.</summary>
     public HouseZone Zone(Transform parent, string name, PlanRect rect, ZoneKind kind, bool inside = false, int baseIndex = -1)
     {
         var obj = Create(name, parent, new Vector3(rect.Center.X, 0, rect.Center.Y));
-        Box(obj, new Vector3(0, ZoneHeight / 2, 0), new Vector3(rect.Width, ZoneHeight, rect.Depth), trigger: true, ContentLayers.Zone);
+        Box(obj, new Vector3(0, ZoneHeight / 2, 0), new Vector3(rect.Width, ZoneHeight, rect.Depth), trigger: true, Layers.Zone);
         var zone = new HouseZone { zone = obj, kind = kind, isInside = inside, baseIndex = baseIndex };
         Objects.zones.Add(zone);
         return zone;
@@ -88,10 +106,10 @@ internal sealed class BuildContext(World world, HouseDefinition house, SceneObje
         return 0;
     }
 
-    private PlannedCollider Plan(SceneObject obj, PlannedCollider plan)
+    private T Listed<T>(T collider)
+        where T : Collider
     {
-        obj.AddComponent(plan);
-        Objects.colliders.Add(plan);
-        return plan;
+        Objects.colliders.Add(collider);
+        return collider;
     }
 }

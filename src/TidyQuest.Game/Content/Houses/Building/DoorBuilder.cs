@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Format;
@@ -23,7 +24,7 @@ internal static class DoorBuilder
             var wall = ctx.House.Walls.First(w => w.Spec.Name == spec.Wall);
             var at = wall.PointAt(spec.Offset);
             var frame = ctx.Create("Door_" + spec.Name, ctx.Group("Doors"), new Vector3(at.X, 0, at.Y), wall.Yaw);
-            ctx.Box(frame, new Vector3(0, spec.Height / 2, 0), new Vector3(spec.Width, spec.Height, 2 * spec.Reach), trigger: true, ContentLayers.Zone);
+            ctx.Box(frame, new Vector3(0, spec.Height / 2, 0), new Vector3(spec.Width, spec.Height, 2 * spec.Reach), trigger: true, Layers.Zone);
             var leafWidth = spec.Double ? spec.Width / 2 : spec.Width;
             var door = Leaf(ctx, frame, "Leaf", spec, -spec.Width / 2, leafWidth, reachesRight: true);
             var doorL = spec.Double ? Leaf(ctx, frame, "LeafL", spec, spec.Width / 2, leafWidth, reachesRight: false) : null;

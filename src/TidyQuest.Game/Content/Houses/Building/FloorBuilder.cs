@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -16,12 +17,13 @@ internal static class FloorBuilder
         foreach (var layout in ctx.House.Floors)
         {
             var obj = ctx.Create("Floor_" + layout.Spec.Name, ctx.Group("Floors"), layout.Center);
+            obj.Layer = Layers.Floor;
             var mesh = Primitives.PlaneGrid(layout.Grid);
             mesh.Name = ctx.House.Name + " floor " + layout.Spec.Name;
             Paint(mesh, layout);
             var renderer = BuildContext.Render(obj, mesh, new Material(layout.Spec.Color) { Name = "Floor " + layout.Spec.Name });
             ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
-            ctx.Objects.walkable.Add(layout.Rect);
+            ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Spec.Height));
         }
     }
 

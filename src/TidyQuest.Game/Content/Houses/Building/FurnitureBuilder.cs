@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Format;
@@ -16,13 +17,13 @@ internal static class FurnitureBuilder
     {
         foreach (var spec in pieces)
         {
-            var obj = Piece(ctx, parent, spec.Name, new Vector3(spec.At.X, spec.Y, spec.At.Y), spec.Yaw, spec.Parts, spec.Solid ? ContentLayers.Furniture : null);
+            var obj = Piece(ctx, parent, spec.Name, new Vector3(spec.At.X, spec.Y, spec.At.Y), spec.Yaw, spec.Parts, spec.Solid ? Layers.Furniture : null);
             ctx.Pieces[spec.Name] = obj;
         }
     }
 
     /// <summary>An object showing <paramref name="parts"/>, with a solid box on <paramref name="solidLayer"/> unless that is null.</summary>
-    public static SceneObject Piece(BuildContext ctx, Transform parent, string name, Vector3 position, float yaw, IReadOnlyList<ShapeSpec> parts, string? solidLayer)
+    public static SceneObject Piece(BuildContext ctx, Transform parent, string name, Vector3 position, float yaw, IReadOnlyList<ShapeSpec> parts, int? solidLayer)
     {
         var obj = ctx.Create(name, parent, position, yaw);
         var mesh = ShapeMeshes.Piece(parts, name);
@@ -31,10 +32,10 @@ internal static class FurnitureBuilder
         var size = mesh.Bounds.Size;
         var shadow = solidLayer is not null && MathF.Max(size.X, size.Z) <= MaxShadowSide;
         BuildContext.Render(obj, mesh, new Material { Name = name }, shadow);
-        if (solidLayer is not null)
+        if (solidLayer is { } layer)
         {
             var box = ShapeBounds.Of(parts);
-            ctx.Box(obj, box.Center, box.Size, trigger: false, solidLayer);
+            ctx.Box(obj, box.Center, box.Size, trigger: false, layer);
         }
 
         return obj;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -30,12 +31,12 @@ internal static class IslandBuilder
             var ground = island.Ground[i];
             var rect = PlanRect.From(ground.Rect);
             GroundBuilder.Slab(ctx, root.Transform, $"Ground_{i}", rect, ground.Thickness, GroundBuilder.IslandTop, ground.Color);
-            ctx.Objects.walkable.Add(rect);
+            ctx.Objects.walkable.Add(new WalkableArea(rect, 0));
         }
 
         foreach (var station in island.Stations)
         {
-            var obj = FurnitureBuilder.Piece(ctx, root.Transform, "Base_" + station.Name, new Vector3(station.At.X, 0, station.At.Y), station.Yaw, station.Parts, ContentLayers.Furniture);
+            var obj = FurnitureBuilder.Piece(ctx, root.Transform, "Base_" + station.Name, new Vector3(station.At.X, 0, station.At.Y), station.Yaw, station.Parts, Layers.Furniture);
             ctx.Pieces[station.Name] = obj;
             ctx.Zone(zones, $"BaseZone_{station.BaseIndex}", PlanRect.From(station.Zone), ZoneKind.Base, baseIndex: station.BaseIndex);
             ctx.Zone(zones, $"BaseExitZone_{station.BaseIndex}", PlanRect.From(station.ExitZone), ZoneKind.BaseExit, baseIndex: station.BaseIndex);

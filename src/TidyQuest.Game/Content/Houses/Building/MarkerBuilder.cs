@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -18,7 +19,7 @@ internal static class MarkerBuilder
             var obj = ctx.Create($"SpecialItem_{spec.RefIndex}", ctx.Group("SpecialItems"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y));
             BuildContext.Render(obj, ShapeMeshes.Piece(parts, "Special item " + spec.ItemIndex), new Material { Name = "Special item" }, shadow: true);
             var box = ShapeBounds.Of(parts);
-            ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, ContentLayers.SpecialItem);
+            ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, Layers.SpecialItem);
             ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = spec.RefIndex, itemIndex = spec.ItemIndex });
         }
 
@@ -36,7 +37,7 @@ internal static class MarkerBuilder
         if (file.Kind == Format.HouseKind.House)
         {
             var magnet = ctx.Create("Magnet", ctx.Root.Transform, Vector3.Zero);
-            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, ContentLayers.Player);
+            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, Layers.Player);
             ctx.Objects.magnet = magnet;
         }
     }

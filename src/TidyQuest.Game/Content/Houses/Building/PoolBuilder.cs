@@ -49,7 +49,7 @@ internal static class PoolBuilder
         var band = outer.Expand(spec.OuterBand);
         var strips = Strips(outer, band).Select((s, i) => ctx.Zone(zones, $"PoolOuter_{i}", s, ZoneKind.PoolOuter)).ToList();
         ctx.Objects.pool = new HousePool { water = water, floaty = floaty, inner = inner, outer = strips };
-        ctx.Objects.walkable.Add(rect);
+        ctx.Objects.walkable.Add(new WalkableArea(rect, 0));
     }
 
     /// <summary>The four strips between <paramref name="inner"/> and <paramref name="outer"/>: front and back full width, the sides between them.</summary>

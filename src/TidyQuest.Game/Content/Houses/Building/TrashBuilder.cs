@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
@@ -29,7 +30,7 @@ internal static class TrashBuilder
             var obj = ctx.Create($"Trash_{i}_{spec.Kind}", ctx.Group("Trash"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y), spec.Yaw);
             BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" });
             var size = Vector3.Max(look.Box.Size + new Vector3(0.1f), new Vector3(MinTriggerSide));
-            ctx.Box(obj, look.Box.Center, size, trigger: true, ContentLayers.Trash);
+            ctx.Box(obj, look.Box.Center, size, trigger: true, Layers.Trash);
             ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = spec.Kind, value = spec.Value, doWait = spec.DoWait, waitTime = spec.WaitTime });
         }
     }

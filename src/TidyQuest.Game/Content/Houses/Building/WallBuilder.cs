@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -25,7 +26,7 @@ internal static class WallBuilder
                 builder.AddBox(new Vector3(piece.Length, TrimHeight, wall.Thickness + 0.04f), trim, Matrix4x4.CreateTranslation(x, piece.Top - (TrimHeight / 2), 0));
                 if (piece.Blocks)
                 {
-                    ctx.Box(obj, new Vector3(x, height / 2, 0), new Vector3(piece.Length, height, wall.Thickness), trigger: false, ContentLayers.Wall);
+                    ctx.Box(obj, new Vector3(x, height / 2, 0), new Vector3(piece.Length, height, wall.Thickness), trigger: false, Layers.Wall);
                 }
             }
 

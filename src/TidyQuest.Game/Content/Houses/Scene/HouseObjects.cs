@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Plan;
 
@@ -42,12 +43,12 @@ public sealed class HouseObjects : Component
     /// <summary>The guide's way from the front door to the sell point, in order; the last point is the sell position.</summary>
     public List<Transform> guidePath = [];
 
-    /// <summary>Where the cleaner can walk, on the plan of the house: floors, the pool, the island's ground.</summary>
-    public List<PlanRect> walkable = [];
+    /// <summary>Where the cleaner can walk, on the plan of the house: floors, the pool, the island's ground (see <see cref="HouseNavigation"/>).</summary>
+    public List<WalkableArea> walkable = [];
 
     /// <summary>What blocks the cleaner, on the plan of the house: wall pieces, solid furniture, base structures.</summary>
     public List<Footprint> obstacles = [];
 
-    /// <summary>Every collider the content asks for, in building order.</summary>
-    public List<PlannedCollider> colliders = [];
+    /// <summary>Every collider of the house, in building order: solid boxes of walls, furniture and structures; triggers of doors, zones, trash and special items; the magnet's ball.</summary>
+    public List<Collider> colliders = [];
 }

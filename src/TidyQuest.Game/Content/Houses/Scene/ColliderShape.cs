@@ -1,8 +1,0 @@
-namespace TidyQuest.Game.Content.Houses.Scene;
-
-public enum ColliderShape
-{
-    Box,
-    Sphere,
-    Capsule,
-}
