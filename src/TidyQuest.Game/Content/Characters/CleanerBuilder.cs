@@ -31,7 +31,9 @@ public static class CleanerBuilder
 
         var headY = BuildBody(world, root, look);
         BuildBag(world, root, look, parts);
-        BuildHead(world, root, look, parts, headY);
+        BuildHead(world, root, look, headY);
+        BuildVacuumHead(world, root, look, parts);
+        BuildMarkers(world, root, parts, headY);
 
         parts.charAnim = root.AddComponent<Animator>(CleanerAnimations.AddBodyStates);
         return root;
@@ -72,7 +74,7 @@ public static class CleanerBuilder
         return headY;
     }
 
-    private static void BuildHead(World world, SceneObject root, CleanerLook look, CharacterParts parts, float headY)
+    private static void BuildHead(World world, SceneObject root, CleanerLook look, float headY)
     {
         var builder = new MeshBuilder();
         var faceZ = look.Tall ? 0.2f : 0.25f;
@@ -105,9 +107,6 @@ public static class CleanerBuilder
         var head = world.CreateObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0, headY, 0);
         CreateRenderer(head, builder.Build(look.Name + " head"), new Material { Name = "Cleaner head" });
-
-        BuildVacuumHead(world, root, look, parts);
-        BuildMarkers(world, root, parts, headY);
     }
 
     private static void BuildBag(World world, SceneObject root, CleanerLook look, CharacterParts parts)
