@@ -47,23 +47,23 @@ public sealed class BuiltHouseTests
     {
         var house = world.Instantiate(name)!.GetComponent<HouseObjects>()!;
         var front = Assert.Single(house.doors, d => d.front);
-        var spec = ShippedHouses.Get(name).File.Doors.Single(d => d.Front);
+        var def = ShippedHouses.Get(name).File.Doors.Single(d => d.Front);
 
         Assert.True(front.frame.Transform.Position.Length() < 0.05f);
-        Assert.Equal(-spec.Width / 2, front.door.Transform.LocalPosition.X, 3);
+        Assert.Equal(-def.Width / 2, front.door.Transform.LocalPosition.X, 3);
         Assert.True(front.door.GetComponent<MeshRenderer>()!.LocalBounds.Min.X > -0.01f, "the first leaf reaches along +x from its hinge");
-        Assert.Equal(spec.Double, front.doorL is not null);
+        Assert.Equal(def.Double, front.doorL is not null);
         if (front.doorL is { } second)
         {
             // Reaching the other way is what makes the mirrored open angle swing it like the first.
-            Assert.Equal(spec.Width / 2, second.Transform.LocalPosition.X, 3);
+            Assert.Equal(def.Width / 2, second.Transform.LocalPosition.X, 3);
             Assert.True(second.GetComponent<MeshRenderer>()!.LocalBounds.Max.X < 0.01f, "the second leaf reaches along -x from its hinge");
         }
 
         var trigger = Assert.Single(front.frame.GetComponents<BoxCollider>());
         Assert.True(trigger.IsTrigger);
         Assert.Equal(Layers.Zone, front.frame.Layer);
-        Assert.Equal(spec.Width, trigger.Size.X, 3);
+        Assert.Equal(def.Width, trigger.Size.X, 3);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class HouseContentTests
                     {
                         // Cleaning counts nothing for a vertex that starts nearly clean, nor reaches one under a solid.
                         var p = DirtPainter.PlanPoint(floor.Rect, floor.Grid, column, row);
-                        Assert.True(red < 0.975f, $"{floor.Spec.Name} ({column}, {row}) starts at {red}");
+                        Assert.True(red < 0.975f, $"{floor.Def.Name} ({column}, {row}) starts at {red}");
                         Assert.DoesNotContain(house.Solids, s => s.Contains(p));
                     }
                 }

@@ -99,7 +99,7 @@ internal sealed class BuildContext(World world, HouseDefinition house, SceneObje
         {
             if (floor.Rect.Contains(p))
             {
-                return floor.Spec.Height;
+                return floor.Def.Height;
             }
         }
 

@@ -19,41 +19,41 @@ internal static class DoorBuilder
 
     public static void Build(BuildContext ctx)
     {
-        foreach (var spec in ctx.House.File.Doors)
+        foreach (var def in ctx.House.File.Doors)
         {
-            var wall = ctx.House.Walls.First(w => w.Spec.Name == spec.Wall);
-            var at = wall.PointAt(spec.Offset);
-            var frame = ctx.Create("Door_" + spec.Name, ctx.Group("Doors"), new Vector3(at.X, 0, at.Y), wall.Yaw);
-            ctx.Box(frame, new Vector3(0, spec.Height / 2, 0), new Vector3(spec.Width, spec.Height, 2 * spec.Reach), trigger: true, Layers.Zone);
-            var leafWidth = spec.Double ? spec.Width / 2 : spec.Width;
-            var door = Leaf(ctx, frame, "Leaf", spec, -spec.Width / 2, leafWidth, reachesRight: true);
-            var doorL = spec.Double ? Leaf(ctx, frame, "LeafL", spec, spec.Width / 2, leafWidth, reachesRight: false) : null;
+            var wall = ctx.House.Walls.First(w => w.Def.Name == def.Wall);
+            var at = wall.PointAt(def.Offset);
+            var frame = ctx.Create("Door_" + def.Name, ctx.Group("Doors"), new Vector3(at.X, 0, at.Y), wall.Yaw);
+            ctx.Box(frame, new Vector3(0, def.Height / 2, 0), new Vector3(def.Width, def.Height, 2 * def.Reach), trigger: true, Layers.Zone);
+            var leafWidth = def.Double ? def.Width / 2 : def.Width;
+            var door = Leaf(ctx, frame, "Leaf", def, -def.Width / 2, leafWidth, reachesRight: true);
+            var doorL = def.Double ? Leaf(ctx, frame, "LeafL", def, def.Width / 2, leafWidth, reachesRight: false) : null;
             ctx.Objects.doors.Add(new HouseDoor
             {
                 frame = frame,
                 door = door,
                 doorL = doorL,
-                doubleDoor = spec.Double,
-                openAngle = spec.OpenAngle,
-                closeAngle = spec.CloseAngle,
-                front = spec.Front,
+                doubleDoor = def.Double,
+                openAngle = def.OpenAngle,
+                closeAngle = def.CloseAngle,
+                front = def.Front,
             });
         }
     }
 
-    private static SceneObject Leaf(BuildContext ctx, SceneObject frame, string name, DoorSpec spec, float hingeX, float width, bool reachesRight)
+    private static SceneObject Leaf(BuildContext ctx, SceneObject frame, string name, DoorSpec def, float hingeX, float width, bool reachesRight)
     {
         var hinge = ctx.Create(name, frame.Transform, new Vector3(hingeX, 0, 0));
         // Both leaves start from the close angle; only the open angle is mirrored for the second.
-        hinge.Transform.LocalEulerAngles = spec.CloseAngle;
+        hinge.Transform.LocalEulerAngles = def.CloseAngle;
         var side = reachesRight ? 1f : -1f;
         var panelWidth = width - 0.04f;
         var builder = new MeshBuilder()
-            .AddBox(new Vector3(panelWidth, spec.Height - 0.04f, PanelThickness), spec.Color, Matrix4x4.CreateTranslation(side * width / 2, spec.Height / 2, 0))
-            .AddBox(new Vector3(panelWidth - 0.2f, (spec.Height / 2) - 0.2f, PanelThickness + 0.02f), Palette.Shade(spec.Color, -0.15f), Matrix4x4.CreateTranslation(side * width / 2, spec.Height * 0.7f, 0))
-            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), spec.Height * 0.48f, 0.06f), 8, 4)
-            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), spec.Height * 0.48f, -0.06f), 8, 4);
-        BuildContext.Render(hinge, builder.Build("Door " + spec.Name), new Material { Name = "Door " + spec.Name });
+            .AddBox(new Vector3(panelWidth, def.Height - 0.04f, PanelThickness), def.Color, Matrix4x4.CreateTranslation(side * width / 2, def.Height / 2, 0))
+            .AddBox(new Vector3(panelWidth - 0.2f, (def.Height / 2) - 0.2f, PanelThickness + 0.02f), Palette.Shade(def.Color, -0.15f), Matrix4x4.CreateTranslation(side * width / 2, def.Height * 0.7f, 0))
+            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), def.Height * 0.48f, 0.06f), 8, 4)
+            .AddSphere(0.05f, Palette.Gold, Matrix4x4.CreateTranslation(side * (width - 0.12f), def.Height * 0.48f, -0.06f), 8, 4);
+        BuildContext.Render(hinge, builder.Build("Door " + def.Name), new Material { Name = "Door " + def.Name });
         return hinge;
     }
 }

@@ -16,14 +16,14 @@ internal static class FloorBuilder
     {
         foreach (var layout in ctx.House.Floors)
         {
-            var obj = ctx.Create("Floor_" + layout.Spec.Name, ctx.Group("Floors"), layout.Center);
+            var obj = ctx.Create("Floor_" + layout.Def.Name, ctx.Group("Floors"), layout.Center);
             obj.Layer = Layers.Floor;
             var mesh = Primitives.PlaneGrid(layout.Grid);
-            mesh.Name = ctx.House.Name + " floor " + layout.Spec.Name;
+            mesh.Name = ctx.House.Name + " floor " + layout.Def.Name;
             Paint(mesh, layout);
-            var renderer = BuildContext.Render(obj, mesh, new Material(layout.Spec.Color) { Name = "Floor " + layout.Spec.Name });
+            var renderer = BuildContext.Render(obj, mesh, new Material(layout.Def.Color) { Name = "Floor " + layout.Def.Name });
             ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
-            ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Spec.Height));
+            ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Def.Height));
         }
     }
 

@@ -15,10 +15,10 @@ internal static class FurnitureBuilder
 
     public static void Build(BuildContext ctx, IEnumerable<FurnitureSpec> pieces, Transform parent)
     {
-        foreach (var spec in pieces)
+        foreach (var def in pieces)
         {
-            var obj = Piece(ctx, parent, spec.Name, new Vector3(spec.At.X, spec.Y, spec.At.Y), spec.Yaw, spec.Parts, spec.Solid ? Layers.Furniture : null);
-            ctx.Pieces[spec.Name] = obj;
+            var obj = Piece(ctx, parent, def.Name, new Vector3(def.At.X, def.Y, def.At.Y), def.Yaw, def.Parts, def.Solid ? Layers.Furniture : null);
+            ctx.Pieces[def.Name] = obj;
         }
     }
 

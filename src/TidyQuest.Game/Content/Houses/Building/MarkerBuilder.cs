@@ -14,13 +14,13 @@ internal static class MarkerBuilder
         var file = ctx.House.File;
         for (var i = 0; i < file.SpecialItems.Count; i++)
         {
-            var spec = file.SpecialItems[i];
-            var parts = SpecialItemLooks.Parts(spec.ItemIndex);
-            var obj = ctx.Create($"SpecialItem_{spec.RefIndex}", ctx.Group("SpecialItems"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y));
-            BuildContext.Render(obj, ShapeMeshes.Piece(parts, "Special item " + spec.ItemIndex), new Material { Name = "Special item" }, shadow: true);
+            var def = file.SpecialItems[i];
+            var parts = SpecialItemLooks.Parts(def.ItemIndex);
+            var obj = ctx.Create($"SpecialItem_{def.RefIndex}", ctx.Group("SpecialItems"), new Vector3(def.At.X, ctx.FloorHeightAt(def.At), def.At.Y));
+            BuildContext.Render(obj, ShapeMeshes.Piece(parts, "Special item " + def.ItemIndex), new Material { Name = "Special item" }, shadow: true);
             var box = ShapeBounds.Of(parts);
             ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, Layers.SpecialItem);
-            ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = spec.RefIndex, itemIndex = spec.ItemIndex });
+            ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = def.RefIndex, itemIndex = def.ItemIndex });
         }
 
         for (var i = 0; i < file.PowerUps.Count; i++)

@@ -20,33 +20,33 @@ internal static class PoolBuilder
 
     public static void Build(BuildContext ctx)
     {
-        if (ctx.House.File.Pool is not { } spec)
+        if (ctx.House.File.Pool is not { } def)
         {
             return;
         }
 
-        var rect = PlanRect.From(spec.Rect);
+        var rect = PlanRect.From(def.Rect);
         var pool = ctx.Create("Pool", ctx.Root.Transform, Vector3.Zero);
         var water = ctx.Create("Water", pool.Transform, new Vector3(rect.Center.X, WaterTop - 0.1f, rect.Center.Y));
-        BuildContext.Render(water, Primitives.Box(new Vector3(rect.Width, 0.2f, rect.Depth), spec.WaterColor), new Material { Name = "Water" });
+        BuildContext.Render(water, Primitives.Box(new Vector3(rect.Width, 0.2f, rect.Depth), def.WaterColor), new Material { Name = "Water" });
 
         var rim = new MeshBuilder();
-        var w = spec.RimWidth;
+        var w = def.RimWidth;
         var outer = rect.Expand(w);
         foreach (var strip in Strips(rect, outer))
         {
-            rim.AddBox(new Vector3(strip.Width, RimHeight, strip.Depth), spec.RimColor, Matrix4x4.CreateTranslation(strip.Center.X, RimHeight / 2, strip.Center.Y));
+            rim.AddBox(new Vector3(strip.Width, RimHeight, strip.Depth), def.RimColor, Matrix4x4.CreateTranslation(strip.Center.X, RimHeight / 2, strip.Center.Y));
         }
 
         BuildContext.Render(ctx.Create("Rim", pool.Transform, Vector3.Zero), rim.Build("Pool rim"), new Material { Name = "Pool rim" });
 
-        var floatyAt = spec.FloatyAt ?? new Vector2(outer.MinX - 0.6f, outer.MinZ - 0.6f);
+        var floatyAt = def.FloatyAt ?? new Vector2(outer.MinX - 0.6f, outer.MinZ - 0.6f);
         var floaty = ctx.Create("Floaty", pool.Transform, new Vector3(floatyAt.X, 0, floatyAt.Y));
         BuildContext.Render(floaty, SwimRing.Mesh(0.45f, 0.12f), new Material { Name = "Floaty" }, shadow: true);
 
         var zones = ctx.Group("Zones");
         var inner = ctx.Zone(zones, "PoolInner", rect, ZoneKind.PoolInner, inside: true);
-        var band = outer.Expand(spec.OuterBand);
+        var band = outer.Expand(def.OuterBand);
         var strips = Strips(outer, band).Select((s, i) => ctx.Zone(zones, $"PoolOuter_{i}", s, ZoneKind.PoolOuter)).ToList();
         ctx.Objects.pool = new HousePool { water = water, floaty = floaty, inner = inner, outer = strips };
         ctx.Objects.walkable.Add(new WalkableArea(rect, 0));

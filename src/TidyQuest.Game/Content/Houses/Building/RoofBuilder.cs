@@ -17,7 +17,7 @@ internal static class RoofBuilder
         var walls = ctx.House.Walls;
         var bounds = walls.Count == 0
             ? ctx.House.Floors.Select(f => f.Rect).Aggregate((a, b) => a.Encapsulate(b))
-            : walls.Select(w => Span(w.Spec.From, w.Spec.To)).Aggregate((a, b) => a.Encapsulate(b));
+            : walls.Select(w => Span(w.Def.From, w.Def.To)).Aggregate((a, b) => a.Encapsulate(b));
         var top = walls.Count == 0 ? ctx.House.File.WallHeight : walls.Max(w => w.Height);
         var obj = ctx.Create("Roof", ctx.Root.Transform, Vector3.Zero);
         BuildContext.Render(obj, RoofMesh.Build(roof, bounds, top), new Material { Name = "Roof" });

@@ -19,19 +19,19 @@ internal static class TrashBuilder
         var file = ctx.House.File;
         for (var i = 0; i < file.Trash.Count; i++)
         {
-            var spec = file.Trash[i];
-            if (!meshes.TryGetValue((spec.Kind, spec.Color), out var look))
+            var def = file.Trash[i];
+            if (!meshes.TryGetValue((def.Kind, def.Color), out var look))
             {
-                var parts = TrashLooks.Parts(spec.Kind, spec.Color);
-                look = (ShapeMeshes.Piece(parts, "Trash " + spec.Kind), ShapeBounds.Of(parts));
-                meshes[(spec.Kind, spec.Color)] = look;
+                var parts = TrashLooks.Parts(def.Kind, def.Color);
+                look = (ShapeMeshes.Piece(parts, "Trash " + def.Kind), ShapeBounds.Of(parts));
+                meshes[(def.Kind, def.Color)] = look;
             }
 
-            var obj = ctx.Create($"Trash_{i}_{spec.Kind}", ctx.Group("Trash"), new Vector3(spec.At.X, ctx.FloorHeightAt(spec.At), spec.At.Y), spec.Yaw);
+            var obj = ctx.Create($"Trash_{i}_{def.Kind}", ctx.Group("Trash"), new Vector3(def.At.X, ctx.FloorHeightAt(def.At), def.At.Y), def.Yaw);
             BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" });
             var size = Vector3.Max(look.Box.Size + new Vector3(0.1f), new Vector3(MinTriggerSide));
             ctx.Box(obj, look.Box.Center, size, trigger: true, Layers.Trash);
-            ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = spec.Kind, value = spec.Value, doWait = spec.DoWait, waitTime = spec.WaitTime });
+            ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = def.Kind, value = def.Value, doWait = def.DoWait, waitTime = def.WaitTime });
         }
     }
 }

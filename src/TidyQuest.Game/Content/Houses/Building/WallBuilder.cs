@@ -15,14 +15,14 @@ internal static class WallBuilder
     {
         foreach (var wall in ctx.House.Walls)
         {
-            var obj = ctx.Create("Wall_" + wall.Spec.Name, ctx.Group("Walls"), new Vector3(wall.Middle.X, 0, wall.Middle.Y), wall.Yaw);
+            var obj = ctx.Create("Wall_" + wall.Def.Name, ctx.Group("Walls"), new Vector3(wall.Middle.X, 0, wall.Middle.Y), wall.Yaw);
             var builder = new MeshBuilder();
-            var trim = Palette.Shade(wall.Spec.Color, 0.12f);
+            var trim = Palette.Shade(wall.Def.Color, 0.12f);
             foreach (var piece in wall.Pieces)
             {
                 var x = ((piece.Start + piece.End) / 2) - (wall.Length / 2);
                 var height = piece.Top - piece.Bottom;
-                builder.AddBox(new Vector3(piece.Length, height, wall.Thickness), wall.Spec.Color, Matrix4x4.CreateTranslation(x, piece.Bottom + (height / 2), 0));
+                builder.AddBox(new Vector3(piece.Length, height, wall.Thickness), wall.Def.Color, Matrix4x4.CreateTranslation(x, piece.Bottom + (height / 2), 0));
                 builder.AddBox(new Vector3(piece.Length, TrimHeight, wall.Thickness + 0.04f), trim, Matrix4x4.CreateTranslation(x, piece.Top - (TrimHeight / 2), 0));
                 if (piece.Blocks)
                 {
@@ -30,8 +30,8 @@ internal static class WallBuilder
                 }
             }
 
-            BuildContext.Render(obj, builder.Build("Wall " + wall.Spec.Name), new Material { Name = "Wall " + wall.Spec.Name });
-            ctx.Pieces[wall.Spec.Name] = obj;
+            BuildContext.Render(obj, builder.Build("Wall " + wall.Def.Name), new Material { Name = "Wall " + wall.Def.Name });
+            ctx.Pieces[wall.Def.Name] = obj;
         }
     }
 }

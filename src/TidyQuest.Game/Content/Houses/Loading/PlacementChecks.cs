@@ -40,7 +40,7 @@ internal sealed class PlacementChecks(HouseFile file, IReadOnlyList<FloorLayout>
             var rect = PlanRect.From(pool.Rect);
             foreach (var floor in floors)
             {
-                problems.Check(rect.OverlapArea(floor.Rect) <= 1e-4f, "pool.rect", $"overlaps floor '{floor.Spec.Name}'; a pool lies beside the floors");
+                problems.Check(rect.OverlapArea(floor.Rect) <= 1e-4f, "pool.rect", $"overlaps floor '{floor.Def.Name}'; a pool lies beside the floors");
             }
         }
 

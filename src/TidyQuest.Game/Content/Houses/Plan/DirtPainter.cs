@@ -15,11 +15,11 @@ public static class DirtPainter
     /// <summary>The red value from which a vertex counts as clean and its rest is never counted.</summary>
     public const float CleanFrom = 0.975f;
 
-    public static float[] Paint(FloorSpec spec, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
+    public static float[] Paint(FloorSpec def, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(def);
         ArgumentNullException.ThrowIfNull(solids);
-        var dirt = spec.Dirt;
+        var dirt = def.Dirt;
         var reds = new float[grid.VertexCount];
         for (var row = 0; row < grid.Rows; row++)
         {

@@ -7,12 +7,12 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>A floor meshed: its vertex grid (centred on the floor's middle) and the starting red value of every vertex, in grid order.</summary>
 public sealed class FloorLayout
 {
-    public FloorLayout(FloorSpec spec, VertexGrid grid, float[] reds)
+    public FloorLayout(FloorSpec def, VertexGrid grid, float[] reds)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(def);
         ArgumentNullException.ThrowIfNull(reds);
-        Spec = spec;
-        Rect = PlanRect.From(spec.Rect);
+        Def = def;
+        Rect = PlanRect.From(def.Rect);
         Grid = grid;
         Reds = reds;
         var total = 0d;
@@ -24,7 +24,7 @@ public sealed class FloorLayout
         DirtTotal = total;
     }
 
-    public FloorSpec Spec { get; }
+    public FloorSpec Def { get; }
 
     public PlanRect Rect { get; }
 
@@ -36,7 +36,7 @@ public sealed class FloorLayout
     public double DirtTotal { get; }
 
     /// <summary>Where the floor object stands in the house.</summary>
-    public Vector3 Center => new(Rect.Center.X, Spec.Height, Rect.Center.Y);
+    public Vector3 Center => new(Rect.Center.X, Def.Height, Rect.Center.Y);
 
     /// <summary>The grid of a floor rectangle at about <paramref name="spacing"/> between vertices.</summary>
     public static (int Columns, int Rows) GridSize(PlanRect rect, float spacing) =>

@@ -6,10 +6,10 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>An axis-aligned rectangle of the floor plan (x across, z into the house).</summary>
 public readonly record struct PlanRect(float MinX, float MinZ, float MaxX, float MaxZ)
 {
-    public static PlanRect From(RectSpec spec)
+    public static PlanRect From(RectSpec def)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        return new PlanRect(spec.X, spec.Z, spec.X + spec.Width, spec.Z + spec.Depth);
+        ArgumentNullException.ThrowIfNull(def);
+        return new PlanRect(def.X, def.Z, def.X + def.Width, def.Z + def.Depth);
     }
 
     public static PlanRect FromCenter(Vector2 center, Vector2 size) =>

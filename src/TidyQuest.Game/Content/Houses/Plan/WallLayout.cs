@@ -12,19 +12,19 @@ public sealed class WallLayout
 {
     private const float EndInset = 0.005f;
 
-    private WallLayout(WallSpec spec, float thickness, float height, IReadOnlyList<WallPiece> pieces)
+    private WallLayout(WallSpec def, float thickness, float height, IReadOnlyList<WallPiece> pieces)
     {
-        Spec = spec;
+        Def = def;
         Thickness = thickness;
         Height = height;
         Pieces = pieces;
-        var along = spec.To - spec.From;
+        var along = def.To - def.From;
         Length = along.Length();
         Direction = Length > 0 ? along / Length : Vector2.UnitX;
         Yaw = PlanYaw.Of(Direction);
     }
 
-    public WallSpec Spec { get; }
+    public WallSpec Def { get; }
 
     public float Thickness { get; }
 
@@ -36,12 +36,12 @@ public sealed class WallLayout
 
     public float Yaw { get; }
 
-    public Vector2 Middle => (Spec.From + Spec.To) / 2;
+    public Vector2 Middle => (Def.From + Def.To) / 2;
 
     public IReadOnlyList<WallPiece> Pieces { get; }
 
     /// <summary>A point at <paramref name="distance"/> along the wall's centre line.</summary>
-    public Vector2 PointAt(float distance) => Spec.From + (Direction * distance);
+    public Vector2 PointAt(float distance) => Def.From + (Direction * distance);
 
     /// <summary>The outlines of the pieces that block the cleaner.</summary>
     public IEnumerable<Footprint> Solids()
@@ -50,16 +50,16 @@ public sealed class WallLayout
         {
             if (piece.Blocks)
             {
-                yield return new Footprint(Spec.Name, PointAt((piece.Start + piece.End) / 2), new Vector2(piece.Length, Thickness), Yaw);
+                yield return new Footprint(Def.Name, PointAt((piece.Start + piece.End) / 2), new Vector2(piece.Length, Thickness), Yaw);
             }
         }
     }
 
-    /// <summary>Cuts <paramref name="spec"/> around <paramref name="openings"/> (centre and width along the wall, and a lintel's bottom or null).</summary>
-    public static WallLayout Create(WallSpec spec, float thickness, float height, IEnumerable<(float Offset, float Width, float? Height)> openings)
+    /// <summary>Cuts <paramref name="def"/> around <paramref name="openings"/> (centre and width along the wall, and a lintel's bottom or null).</summary>
+    public static WallLayout Create(WallSpec def, float thickness, float height, IEnumerable<(float Offset, float Width, float? Height)> openings)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var length = Vector2.Distance(spec.From, spec.To);
+        ArgumentNullException.ThrowIfNull(def);
+        var length = Vector2.Distance(def.From, def.To);
         var pieces = new List<WallPiece>();
         var reach = (thickness / 2) - EndInset;
         var cursor = -reach;
@@ -86,6 +86,6 @@ public sealed class WallLayout
             pieces.Add(new WallPiece(cursor, last, 0, height, Blocks: true));
         }
 
-        return new WallLayout(spec, thickness, height, pieces);
+        return new WallLayout(def, thickness, height, pieces);
     }
 }
