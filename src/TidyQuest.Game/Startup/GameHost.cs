@@ -3,6 +3,8 @@ using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
+using TidyQuest.Game.Content.Characters;
+using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Core;
 
 namespace TidyQuest.Game.Startup;
@@ -54,12 +56,23 @@ public sealed class GameHost : IDisposable
         return new GameHost(world, folder, owned, logFile, options.SceneSettings);
     }
 
-    /// <summary>Registers the scenes and opens the game. Until the start-up scenes exist, the local tuning defaults stand in for the loading scene.</summary>
+    /// <summary>The houses and the base area read from the content, registered as named resources at start.</summary>
+    public HouseLibrary? Houses { get; private set; }
+
+    /// <summary>
+    /// Registers the content and the scenes and opens the game. Until the start-up scenes exist, the
+    /// local tuning defaults stand in for the loading scene.
+    /// </summary>
     public void Start()
     {
         App.Reset();
-        TuningDefaults.Standard.Apply();
-        World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(sceneSettings));
+        var houses = HouseResources.RegisterAll(World, ContentFolder.Locate());
+        CharacterResources.RegisterAll(World);
+        Houses = houses;
+
+        (TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder }).Apply();
+        var settings = (sceneSettings ?? GameSceneSettings.Default) with { Stages = houses.Catalogue.CreateStages() };
+        World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }
 

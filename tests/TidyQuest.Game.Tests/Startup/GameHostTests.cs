@@ -57,6 +57,24 @@ public sealed class GameHostTests : StaticStateTest, IDisposable
         Assert.Equal(2, host.World.Scenes.ActiveSceneIndex);
     }
 
+    [Fact]
+    public void The_host_registers_the_houses_and_cleaners_and_takes_the_catalogue_from_content()
+    {
+        using var capture = Log.Capture();
+        using var host = StartHost();
+
+        foreach (var name in new[] { "LVL_01", "LVL_02", "LVL_03", "LVL_04", "LVL_05", "LVL_06", "LVL_07", "LVL_01_small", "base", "player_0", "player_1" })
+        {
+            Assert.True(host.World.Resources.Contains(name), name);
+        }
+
+        var stages = App.GetStageData().allStageData;
+        Assert.Equal(host.Houses!.Catalogue.Stages, stages.Select(s => s.lvName));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], stages.Select(s => s.levelNo));
+        Assert.Equal(host.Houses.Catalogue.DefaultLevelOrder, RemoteData.levelOrder);
+        Assert.Empty(capture.Errors);
+    }
+
     private GameHost StartHost()
     {
         var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, Clock = new ManualClock(), WriteLogFile = false });
