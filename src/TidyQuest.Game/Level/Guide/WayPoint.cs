@@ -26,7 +26,13 @@ public sealed class WayPoint : Component
         }
 
         SceneObject.Show();
-        followAgent.Warp(player.Transform.Position);
+        var start = player.Transform.Position;
+        if (!followAgent.Warp(start))
+        {
+            // Off the walkable grid the agent still starts at the cleaner, not where it was left.
+            followAgent.Transform.Position = start;
+        }
+
         followAgent.SceneObject.Show();
         followAgent.IsStopped = false;
         followAgent.SetDestination(sellPos.Position);
