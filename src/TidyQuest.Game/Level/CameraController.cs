@@ -92,7 +92,8 @@ public sealed class CameraController : Component
         }
     }
 
-    protected override void Awake() => mainCamera ??= SceneObject.GetComponentInChildren<Camera>();
+    // Looked up late: the scene may give the rig its camera after the rig was made.
+    private Camera? MainCam => mainCamera ??= SceneObject.GetComponentInChildren<Camera>();
 
     private IEnumerator<Wait> Move(Camera cam, bool useLocal, bool smooth, float dur, Ease ease, float delay, int number)
     {
@@ -135,7 +136,7 @@ public sealed class CameraController : Component
             }
         }
 
-        if (mainCamera is { } main)
+        if (MainCam is { } main)
         {
             ApplyLens(main, cam, smooth, dur, ease, number);
         }

@@ -27,18 +27,24 @@ public sealed class CameraControllerTests : StaticStateTest
         cleaner = world.CreateObject("Player");
         cleaner.Transform.Position = new Vector3(10, 0, 10);
         var rigObject = world.CreateObject("CameraRig");
-        main = world.CreateObject("Main", rigObject.Transform).AddComponent<Camera>();
         rig = rigObject.AddComponent<CameraController>(r =>
         {
             r.defaultCam = Pose("Default", cleaner.Transform, new Vector3(0, 8, -6), new Vector3(50, 0, 0), fov: 55, far: 100);
             r.farCam = Pose("Far", cleaner.Transform, new Vector3(0, 20, -15), new Vector3(45, 0, 0), fov: 60, far: 500);
             r.mapCam = Pose("Map", null, new Vector3(100, 40, 0), new Vector3(90, 0, 0), fov: 40, far: 300, near: 1f);
         });
+        main = world.CreateObject("Main", rigObject.Transform).AddComponent<Camera>();
         loop.Step(Frame);
     }
 
     [Fact]
-    public void The_rig_finds_its_camera_among_its_children() => Assert.Same(main, rig.mainCamera);
+    public void The_rig_finds_a_camera_it_was_given_after_it_was_made()
+    {
+        rig.MapCam(false, 0f, 0f);
+
+        Assert.Same(main, rig.mainCamera);
+        Assert.Equal(40f, main.FieldOfView);
+    }
 
     [Fact]
     public void A_request_for_the_pose_already_held_moves_nothing()
