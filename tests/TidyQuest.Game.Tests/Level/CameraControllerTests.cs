@@ -46,16 +46,19 @@ public sealed class CameraControllerTests : StaticStateTest
         Assert.Equal(40f, main.FieldOfView);
     }
 
-    [Fact]
-    public void A_request_for_the_pose_already_held_moves_nothing()
+    [Theory]
+    [InlineData(CameraController.DefaultIndex)]
+    [InlineData(CameraController.FarIndex)]
+    [InlineData(CameraController.MapIndex)]
+    public void A_request_for_the_pose_already_held_moves_nothing(int pose)
     {
-        rig.FarCamera(false, 0.6f, 0f, Ease.Linear);
+        Request(pose);
         rig.Transform.LocalPosition = new Vector3(1, 2, 3);
 
-        rig.FarCamera(false, 0.6f, 0f, Ease.Linear);
+        Request(pose);
 
         Assert.Equal(new Vector3(1, 2, 3), rig.Transform.LocalPosition);
-        Assert.Equal(CameraController.FarIndex, rig.camIndex);
+        Assert.Equal(pose, rig.camIndex);
     }
 
     [Fact]
@@ -206,6 +209,22 @@ public sealed class CameraControllerTests : StaticStateTest
         rig.FarCamera(true, 0.6f, 0f, Ease.Linear);
 
         Assert.Equal(-1, rig.camIndex);
+    }
+
+    private void Request(int pose)
+    {
+        switch (pose)
+        {
+            case CameraController.DefaultIndex:
+                rig.ResetCamera(false, 0.6f, 0f, Ease.Linear);
+                break;
+            case CameraController.FarIndex:
+                rig.FarCamera(false, 0.6f, 0f, Ease.Linear);
+                break;
+            default:
+                rig.MapCam(false, 0.6f, 0f);
+                break;
+        }
     }
 
     private Camera Pose(string name, Transform? parent, Vector3 localPosition, Vector3 localEuler, float fov, float far, float near = 0.3f)
