@@ -1,0 +1,87 @@
+using System.Numerics;
+using TidyQuest.Engine.Animation;
+using TidyQuest.Engine.Physics;
+using TidyQuest.Engine.Routines;
+using TidyQuest.Engine.Scene;
+
+namespace TidyQuest.Game.Level;
+
+/// <summary>A door that swings open while the cleaner stands in its volume and shut when it leaves.</summary>
+public sealed class DoorScript : Component, ITriggerEnterHandler, ITriggerExitHandler
+{
+    public const string OpenParameter = "Open";
+
+    /// <summary>How many swings fit in a second: a swing takes a quarter of a second.</summary>
+    public const float SwingRate = 4f;
+
+    public Transform? door;
+    public Transform? doorL;
+    public bool doubleDoor;
+    public Vector3 openAngle;
+    public Vector3 closeAngle;
+    public Routine? doorRoutine;
+
+    /// <summary>The second leaf opens the other way.</summary>
+    public Vector3 MirroredOpenAngle => openAngle with { Y = -openAngle.Y };
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (CleanerFilter.IsCleaner(other))
+        {
+            Swing(true);
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (!CleanerFilter.IsCleaner(other))
+        {
+            return;
+        }
+
+        Swing(false);
+        foreach (var animator in SceneObject.GetComponentsInChildren<Animator>(true))
+        {
+            animator.SetBool(OpenParameter, false);
+        }
+    }
+
+    /// <summary>Starts a swing from the full end angle, stopping the one in progress.</summary>
+    public void Swing(bool opening)
+    {
+        StopRoutine(doorRoutine);
+        doorRoutine = StartRoutine(SwingSteps(opening));
+    }
+
+    private IEnumerator<Wait> SwingSteps(bool opening)
+    {
+        yield return Wait.Frame;
+        var t = 0f;
+        var from = opening ? closeAngle : openAngle;
+        var to = opening ? openAngle : closeAngle;
+        var fromL = opening ? closeAngle : MirroredOpenAngle;
+        var toL = opening ? MirroredOpenAngle : closeAngle;
+        while (t <= 1f)
+        {
+            var k = Math.Clamp(t, 0f, 1f);
+            SetLeaves(Vector3.Lerp(from, to, k), Vector3.Lerp(fromL, toL, k));
+            t += SwingRate * Time.DeltaTime;
+            yield return Wait.Frame;
+        }
+
+        SetLeaves(to, toL);
+    }
+
+    private void SetLeaves(Vector3 first, Vector3 second)
+    {
+        if (door is not null)
+        {
+            door.LocalEulerAngles = first;
+        }
+
+        if (doubleDoor && doorL is not null)
+        {
+            doorL.LocalEulerAngles = second;
+        }
+    }
+}

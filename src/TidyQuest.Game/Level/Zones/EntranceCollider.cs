@@ -1,0 +1,33 @@
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Physics;
+using TidyQuest.Engine.Scene;
+
+namespace TidyQuest.Game.Level;
+
+/// <summary>A volume at a house entrance: stepping in takes the roof off (inner side) or puts it on (outer side).</summary>
+public sealed class EntranceCollider : Component, ITriggerEnterHandler
+{
+    public const float CameraMoveDuration = 0.6f;
+
+    public bool isInside;
+
+    /// <summary>The house whose roof this entrance works; the house sets it, else the nearest one up the hierarchy is used.</summary>
+    public IRoofControl? roof;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!CleanerFilter.IsCleaner(other))
+        {
+            return;
+        }
+
+        var house = roof ?? SceneObject.GetComponentInParent<IRoofControl>();
+        if (house is null)
+        {
+            Log.Warning($"Entrance '{Name}' belongs to no house; the roof stays as it is");
+            return;
+        }
+
+        house.RoofAnim(!isInside, 0f, true, CameraMoveDuration);
+    }
+}
