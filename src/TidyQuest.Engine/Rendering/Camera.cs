@@ -45,11 +45,13 @@ public sealed class Camera : Component
     /// <summary>The camera tagged <see cref="MainCameraTag"/> among the world's active and enabled cameras, or null.</summary>
     public static Camera? GetMain(World world)
     {
-        foreach (var camera in RenderScene.Of(world).Cameras)
+        // Indexing, not foreach: enumerating the list interface would box its enumerator every frame.
+        var cameras = RenderScene.Of(world).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.SceneObject.CompareTag(MainCameraTag))
+            if (cameras[i].SceneObject.CompareTag(MainCameraTag))
             {
-                return camera;
+                return cameras[i];
             }
         }
 
