@@ -41,7 +41,7 @@ internal static class DoorBuilder
         }
     }
 
-    private static SceneObject Leaf(BuildContext ctx, SceneObject frame, string name, DoorSpec def, float hingeX, float width, bool reachesRight)
+    private static SceneObject Leaf(BuildContext ctx, SceneObject frame, string name, DoorDef def, float hingeX, float width, bool reachesRight)
     {
         var hinge = ctx.Create(name, frame.Transform, new Vector3(hingeX, 0, 0));
         // Both leaves start from the close angle; only the open angle is mirrored for the second.

@@ -13,7 +13,7 @@ internal static class FurnitureBuilder
 {
     private const float MaxShadowSide = 3.5f;
 
-    public static void Build(BuildContext ctx, IEnumerable<FurnitureSpec> pieces, Transform parent)
+    public static void Build(BuildContext ctx, IEnumerable<FurnitureDef> pieces, Transform parent)
     {
         foreach (var def in pieces)
         {
@@ -23,7 +23,7 @@ internal static class FurnitureBuilder
     }
 
     /// <summary>An object showing <paramref name="parts"/>, with a solid box on <paramref name="solidLayer"/> unless that is null.</summary>
-    public static SceneObject Piece(BuildContext ctx, Transform parent, string name, Vector3 position, float yaw, IReadOnlyList<ShapeSpec> parts, int? solidLayer)
+    public static SceneObject Piece(BuildContext ctx, Transform parent, string name, Vector3 position, float yaw, IReadOnlyList<ShapeDef> parts, int? solidLayer)
     {
         var obj = ctx.Create(name, parent, position, yaw);
         var mesh = ShapeMeshes.Piece(parts, name);

@@ -12,12 +12,12 @@ namespace TidyQuest.Game.Content.Houses.Building;
 public static class RoofMesh
 {
     /// <summary>The roof's blocks; without authored parts, one gable over <paramref name="walls"/> along their longer side.</summary>
-    public static Mesh Build(RoofSpec roof, PlanRect walls, float wallTop)
+    public static Mesh Build(RoofDef roof, PlanRect walls, float wallTop)
     {
         ArgumentNullException.ThrowIfNull(roof);
         var parts = roof.Parts.Count > 0
             ? roof.Parts
-            : [new RoofPartSpec { Ridge = walls.Width >= walls.Depth ? RidgeAxis.X : RidgeAxis.Z, Rise = 0.35f * MathF.Min(walls.Width, walls.Depth) }];
+            : [new RoofPartDef { Ridge = walls.Width >= walls.Depth ? RidgeAxis.X : RidgeAxis.Z, Rise = 0.35f * MathF.Min(walls.Width, walls.Depth) }];
         var builder = new MeshBuilder();
         var edge = Palette.Shade(roof.Color, 0.18f);
         foreach (var part in parts)

@@ -12,7 +12,7 @@ public static class ShapeMeshes
     private const int Segments = 16;
     private const int Rings = 8;
 
-    public static Mesh Piece(IReadOnlyList<ShapeSpec> parts, string name)
+    public static Mesh Piece(IReadOnlyList<ShapeDef> parts, string name)
     {
         ArgumentNullException.ThrowIfNull(parts);
         var builder = new MeshBuilder();
@@ -24,7 +24,7 @@ public static class ShapeMeshes
         return builder.Build(name);
     }
 
-    public static void Add(MeshBuilder builder, ShapeSpec part, in Matrix4x4 placement)
+    public static void Add(MeshBuilder builder, ShapeDef part, in Matrix4x4 placement)
     {
         ArgumentNullException.ThrowIfNull(part);
         switch (part.Shape)
@@ -50,9 +50,9 @@ public static class ShapeMeshes
     }
 
     /// <summary>A shape as data, for the looks the builder makes itself (trash, special items, the swim ring).</summary>
-    public static ShapeSpec Box(Vector3 size, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
+    public static ShapeDef Box(Vector3 size, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
         new() { Shape = ShapeKind.Box, Size = size, At = at, Color = color, Rotation = rotation };
 
-    public static ShapeSpec Round(ShapeKind shape, float radius, float height, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
+    public static ShapeDef Round(ShapeKind shape, float radius, float height, Vector3 at, ColorRgba color, Vector3 rotation = default) =>
         new() { Shape = shape, Radius = radius, Height = height, At = at, Color = color, Rotation = rotation };
 }

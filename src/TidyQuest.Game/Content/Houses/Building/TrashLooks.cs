@@ -8,7 +8,7 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>The shapes of each kind of trash, lying on the floor at the piece's origin; an authored colour replaces the main one.</summary>
 public static class TrashLooks
 {
-    public static IReadOnlyList<ShapeSpec> Parts(TrashKind kind, ColorRgba? color)
+    public static IReadOnlyList<ShapeDef> Parts(TrashKind kind, ColorRgba? color)
     {
         var c = color ?? MainColor(kind);
         return kind switch

@@ -34,29 +34,29 @@ public sealed class HouseFile
 
     public ColorRgba LotColor { get; set; } = new(0.56f, 0.8f, 0.45f, 1f);
 
-    public List<FloorSpec> Floors { get; set; } = [];
+    public List<FloorDef> Floors { get; set; } = [];
 
-    public List<WallSpec> Walls { get; set; } = [];
+    public List<WallDef> Walls { get; set; } = [];
 
-    public List<DoorSpec> Doors { get; set; } = [];
+    public List<DoorDef> Doors { get; set; } = [];
 
-    public List<FurnitureSpec> Furniture { get; set; } = [];
+    public List<FurnitureDef> Furniture { get; set; } = [];
 
-    public List<TrashSpec> Trash { get; set; } = [];
+    public List<TrashDef> Trash { get; set; } = [];
 
-    public List<SpecialItemSpec> SpecialItems { get; set; } = [];
+    public List<SpecialItemDef> SpecialItems { get; set; } = [];
 
     public List<Vector2> PowerUps { get; set; } = [];
 
-    public PoseSpec? Start { get; set; }
+    public PoseDef? Start { get; set; }
 
-    public RoofSpec? Roof { get; set; }
+    public RoofDef? Roof { get; set; }
 
-    public List<FadeSpec> SeeThrough { get; set; } = [];
+    public List<FadeDef> SeeThrough { get; set; } = [];
 
-    public PoolSpec? Pool { get; set; }
+    public PoolDef? Pool { get; set; }
 
-    public List<EntranceSpec> Entrances { get; set; } = [];
+    public List<EntranceDef> Entrances { get; set; } = [];
 
-    public IslandSpec? Island { get; set; }
+    public IslandDef? Island { get; set; }
 }

@@ -57,7 +57,7 @@ internal sealed class BuildingChecks(HouseFile file, ValueChecks values, HashSet
         }
     }
 
-    private void Dirt(DirtSpec dirt, string where)
+    private void Dirt(DirtDef dirt, string where)
     {
         problems.Range(dirt.Base, 0, 1, $"{where}.base", "the base red value");
         if (dirt.Noise is { } noise)

@@ -29,7 +29,7 @@ internal sealed class PieceChecks(HouseFile file, ValueChecks values, HashSet<st
         SeeThrough();
     }
 
-    public void Piece(FurnitureSpec piece, string where)
+    public void Piece(FurnitureDef piece, string where)
     {
         values.Name(piece.Name, where, pieceNames);
         values.Point(piece.At, $"{where}.at");
@@ -38,7 +38,7 @@ internal sealed class PieceChecks(HouseFile file, ValueChecks values, HashSet<st
         Parts(piece.Parts, where);
     }
 
-    public void Parts(List<ShapeSpec> parts, string where)
+    public void Parts(List<ShapeDef> parts, string where)
     {
         problems.Check(parts.Count is > 0 and <= HouseLimits.MaxPartsPerPiece, $"{where}.parts", $"needs 1 to {HouseLimits.MaxPartsPerPiece} shapes (it has {parts.Count})");
         foreach (var (part, i) in values.Indexed(parts, $"{where}.parts"))

@@ -8,10 +8,10 @@ internal sealed class ValueChecks(ProblemList problems)
 {
     public ProblemList Problems { get; } = problems;
 
-    public bool Rect(RectSpec rect, string where) =>
+    public bool Rect(RectDef rect, string where) =>
         Problems.Check(Valid(rect), where, $"needs a width and depth above 0 and to lie within {HouseLimits.PlanReach} of the origin");
 
-    public static bool Valid(RectSpec rect) =>
+    public static bool Valid(RectDef rect) =>
         float.IsFinite(rect.X) && float.IsFinite(rect.Z) && float.IsFinite(rect.Width) && float.IsFinite(rect.Depth)
         && rect.Width > 0 && rect.Depth > 0
         && MathF.Abs(rect.X) <= HouseLimits.PlanReach && MathF.Abs(rect.Z) <= HouseLimits.PlanReach

@@ -15,7 +15,7 @@ public static class DirtPainter
     /// <summary>The red value from which a vertex counts as clean and its rest is never counted.</summary>
     public const float CleanFrom = 0.975f;
 
-    public static float[] Paint(FloorSpec def, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
+    public static float[] Paint(FloorDef def, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
     {
         ArgumentNullException.ThrowIfNull(def);
         ArgumentNullException.ThrowIfNull(solids);
@@ -40,7 +40,7 @@ public static class DirtPainter
     }
 
     /// <summary>The red value the pattern gives at a plan point, before the clean rules.</summary>
-    public static float Pattern(DirtSpec dirt, Vector2 p)
+    public static float Pattern(DirtDef dirt, Vector2 p)
     {
         ArgumentNullException.ThrowIfNull(dirt);
         var red = dirt.Base;

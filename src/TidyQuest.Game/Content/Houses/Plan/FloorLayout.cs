@@ -7,7 +7,7 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>A floor meshed: its vertex grid (centred on the floor's middle) and the starting red value of every vertex, in grid order.</summary>
 public sealed class FloorLayout
 {
-    public FloorLayout(FloorSpec def, VertexGrid grid, float[] reds)
+    public FloorLayout(FloorDef def, VertexGrid grid, float[] reds)
     {
         ArgumentNullException.ThrowIfNull(def);
         ArgumentNullException.ThrowIfNull(reds);
@@ -24,7 +24,7 @@ public sealed class FloorLayout
         DirtTotal = total;
     }
 
-    public FloorSpec Def { get; }
+    public FloorDef Def { get; }
 
     public PlanRect Rect { get; }
 

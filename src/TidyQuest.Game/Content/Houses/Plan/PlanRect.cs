@@ -6,7 +6,7 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>An axis-aligned rectangle of the floor plan (x across, z into the house).</summary>
 public readonly record struct PlanRect(float MinX, float MinZ, float MaxX, float MaxZ)
 {
-    public static PlanRect From(RectSpec def)
+    public static PlanRect From(RectDef def)
     {
         ArgumentNullException.ThrowIfNull(def);
         return new PlanRect(def.X, def.Z, def.X + def.Width, def.Z + def.Depth);

@@ -9,7 +9,7 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 public static class ShapeBounds
 {
     /// <summary>Half the extent of a shape along its own axes.</summary>
-    public static Vector3 HalfExtents(ShapeSpec shape)
+    public static Vector3 HalfExtents(ShapeDef shape)
     {
         ArgumentNullException.ThrowIfNull(shape);
         return shape.Shape switch
@@ -22,14 +22,14 @@ public static class ShapeBounds
     }
 
     /// <summary>The placement of a shape in its piece's space.</summary>
-    public static Matrix4x4 Placement(ShapeSpec shape)
+    public static Matrix4x4 Placement(ShapeDef shape)
     {
         ArgumentNullException.ThrowIfNull(shape);
         return Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(shape.Rotation)) * Matrix4x4.CreateTranslation(shape.At);
     }
 
     /// <summary>The box, in the piece's space, around all of <paramref name="parts"/>.</summary>
-    public static BoundingBox Of(IReadOnlyList<ShapeSpec> parts)
+    public static BoundingBox Of(IReadOnlyList<ShapeDef> parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
         var box = new BoundingBox(new Vector3(float.MaxValue), new Vector3(float.MinValue));

@@ -12,7 +12,7 @@ public sealed class WallLayout
 {
     private const float EndInset = 0.005f;
 
-    private WallLayout(WallSpec def, float thickness, float height, IReadOnlyList<WallPiece> pieces)
+    private WallLayout(WallDef def, float thickness, float height, IReadOnlyList<WallPiece> pieces)
     {
         Def = def;
         Thickness = thickness;
@@ -24,7 +24,7 @@ public sealed class WallLayout
         Yaw = PlanYaw.Of(Direction);
     }
 
-    public WallSpec Def { get; }
+    public WallDef Def { get; }
 
     public float Thickness { get; }
 
@@ -56,7 +56,7 @@ public sealed class WallLayout
     }
 
     /// <summary>Cuts <paramref name="def"/> around <paramref name="openings"/> (centre and width along the wall, and a lintel's bottom or null).</summary>
-    public static WallLayout Create(WallSpec def, float thickness, float height, IEnumerable<(float Offset, float Width, float? Height)> openings)
+    public static WallLayout Create(WallDef def, float thickness, float height, IEnumerable<(float Offset, float Width, float? Height)> openings)
     {
         ArgumentNullException.ThrowIfNull(def);
         var length = Vector2.Distance(def.From, def.To);

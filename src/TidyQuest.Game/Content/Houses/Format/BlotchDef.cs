@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A round patch whose centre has the red value <see cref="Red"/>, blending softly into the dirt around it at <see cref="Radius"/>.</summary>
-public sealed class BlotchSpec
+public sealed class BlotchDef
 {
     public Vector2 At { get; set; }
 

@@ -1,7 +1,7 @@
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>Smooth value noise that roughens a floor's dirt: red varies by up to <see cref="Amount"/> either way.</summary>
-public sealed class NoiseSpec
+public sealed class NoiseDef
 {
     public float Amount { get; set; } = 0.15f;
 

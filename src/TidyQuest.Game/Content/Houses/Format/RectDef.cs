@@ -1,7 +1,7 @@
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A rectangle on the floor plan: its corner with the smallest x and z, and its extent along x (width) and z (depth).</summary>
-public sealed class RectSpec
+public sealed class RectDef
 {
     public float X { get; set; }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A trail (muddy footprints, a spill) along a line, <see cref="Width"/> wide, with the red value <see cref="Red"/> on its centre line.</summary>
-public sealed class StrokeSpec
+public sealed class StrokeDef
 {
     public Vector2 From { get; set; }
 

@@ -7,7 +7,7 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// One shape of a piece of furniture or a structure, placed in the piece's own space. A box takes
 /// <see cref="Size"/>; the round shapes take <see cref="Radius"/> and <see cref="Height"/> and stand along y.
 /// </summary>
-public sealed class ShapeSpec
+public sealed class ShapeDef
 {
     public ShapeKind Shape { get; set; }
 

@@ -1,9 +1,9 @@
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>One block of roof over a rectangle of the plan (overhang added), rising <see cref="Rise"/> above the walls.</summary>
-public sealed class RoofPartSpec
+public sealed class RoofPartDef
 {
-    public RectSpec Rect { get; set; } = new();
+    public RectDef Rect { get; set; } = new();
 
     public RoofShape Shape { get; set; } = RoofShape.Gable;
 

@@ -4,7 +4,7 @@ using TidyQuest.Engine.Rendering;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A straight wall from one point of the plan to another; doors cut their own openings into it.</summary>
-public sealed class WallSpec
+public sealed class WallDef
 {
     public string Name { get; set; } = string.Empty;
 
@@ -20,5 +20,5 @@ public sealed class WallSpec
 
     public ColorRgba Color { get; set; } = new(0.96f, 0.91f, 0.84f, 1f);
 
-    public List<OpeningSpec> Openings { get; set; } = [];
+    public List<OpeningDef> Openings { get; set; } = [];
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A piece of furniture (or decoration) made of shapes; a solid one blocks the cleaner with one box around all its shapes.</summary>
-public sealed class FurnitureSpec
+public sealed class FurnitureDef
 {
     public string Name { get; set; } = string.Empty;
 
@@ -16,5 +16,5 @@ public sealed class FurnitureSpec
 
     public bool Solid { get; set; } = true;
 
-    public List<ShapeSpec> Parts { get; set; } = [];
+    public List<ShapeDef> Parts { get; set; } = [];
 }

@@ -4,7 +4,7 @@ using TidyQuest.Engine.Rendering;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A piece of trash lying on a floor; <see cref="Value"/> goes into the bag and the house progress when it is taken.</summary>
-public sealed class TrashSpec
+public sealed class TrashDef
 {
     public TrashKind Kind { get; set; }
 

@@ -1,7 +1,7 @@
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>A wall or piece of furniture, by name, that turns see-through while the cleaner is inside.</summary>
-public sealed class FadeSpec
+public sealed class FadeDef
 {
     public string Target { get; set; } = string.Empty;
 

@@ -4,13 +4,13 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// A floor's authored dirt, as the red channel of its vertices (1 clean, 0 dirty): a base value,
 /// roughened by noise, with blotches and strokes laid over it in file order.
 /// </summary>
-public sealed class DirtSpec
+public sealed class DirtDef
 {
     public float Base { get; set; } = 0.6f;
 
-    public NoiseSpec? Noise { get; set; }
+    public NoiseDef? Noise { get; set; }
 
-    public List<BlotchSpec> Blotches { get; set; } = [];
+    public List<BlotchDef> Blotches { get; set; } = [];
 
-    public List<StrokeSpec> Strokes { get; set; } = [];
+    public List<StrokeDef> Strokes { get; set; } = [];
 }

@@ -3,7 +3,7 @@ using TidyQuest.Engine.Rendering;
 namespace TidyQuest.Game.Content.Houses.Format;
 
 /// <summary>The roof: blocks resting on the walls, lifted off while the cleaner is inside. Without parts, one gable covers every wall.</summary>
-public sealed class RoofSpec
+public sealed class RoofDef
 {
     public ColorRgba Color { get; set; } = new(0.85f, 0.4f, 0.35f, 1f);
 
@@ -11,5 +11,5 @@ public sealed class RoofSpec
 
     public float Thickness { get; set; } = 0.15f;
 
-    public List<RoofPartSpec> Parts { get; set; } = [];
+    public List<RoofPartDef> Parts { get; set; } = [];
 }

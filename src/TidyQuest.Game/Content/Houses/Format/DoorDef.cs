@@ -9,7 +9,7 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// whose x runs along the wall and whose z points to the wall's left (into the house for a front
 /// wall drawn from left to right); the second leaf opens to the mirror of <see cref="OpenAngle"/>.
 /// </summary>
-public sealed class DoorSpec
+public sealed class DoorDef
 {
     public string Name { get; set; } = string.Empty;
 

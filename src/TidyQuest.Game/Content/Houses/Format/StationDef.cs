@@ -7,7 +7,7 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// structure of shapes, the zone that opens the base, and the larger exit zone that must be left
 /// before it opens again.
 /// </summary>
-public sealed class StationSpec
+public sealed class StationDef
 {
     public int BaseIndex { get; set; }
 
@@ -17,9 +17,9 @@ public sealed class StationSpec
 
     public float Yaw { get; set; }
 
-    public RectSpec Zone { get; set; } = new();
+    public RectDef Zone { get; set; } = new();
 
-    public RectSpec ExitZone { get; set; } = new();
+    public RectDef ExitZone { get; set; } = new();
 
-    public List<ShapeSpec> Parts { get; set; } = [];
+    public List<ShapeDef> Parts { get; set; } = [];
 }

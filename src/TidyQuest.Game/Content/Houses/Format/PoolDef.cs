@@ -7,9 +7,9 @@ namespace TidyQuest.Game.Content.Houses.Format;
 /// A pool: the water rectangle is the inner volume (the cleaner swims), and a band
 /// <see cref="OuterBand"/> wide around it is the outer volume (the cleaner walks again).
 /// </summary>
-public sealed class PoolSpec
+public sealed class PoolDef
 {
-    public RectSpec Rect { get; set; } = new();
+    public RectDef Rect { get; set; } = new();
 
     public ColorRgba WaterColor { get; set; } = new(0.45f, 0.8f, 0.95f, 1f);
 
