@@ -6,7 +6,7 @@ using TidyQuest.Game.Core;
 namespace TidyQuest.Game.Cleaning;
 
 /// <summary>The one-finger drag pad: turns a drag into a unit direction and, on the main game's pad, starts and stops walking.</summary>
-public sealed class InputScript : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class InputScript : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
     /// <summary>Below this many screen pixels from the start a drag gives no direction.</summary>
     public const float DeadZone = 1f;
@@ -32,6 +32,9 @@ public sealed class InputScript : Component, IPointerDownHandler, IBeginDragHand
         IsPressed = true;
         InputVector = Vector2.Zero;
     }
+
+    // A tap has no drag end, and a pad left pressed would keep the washing game scrubbing.
+    public void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
