@@ -103,6 +103,13 @@ internal sealed class CleanerRig
 
     public Vector3 Position => Mover.Transform.Position;
 
+    /// <summary>Inside a house with cleaning not stopped and the vacuum on or off.</summary>
+    public void Cleaning(bool vacuumOn)
+    {
+        Data.StopClean = false;
+        Data.IsVacuumOn = vacuumOn;
+    }
+
     public void Step() => Game.Loop.Step(Frame);
 
     public void Steps(int count)
