@@ -57,6 +57,7 @@ internal sealed class CleanerRig
             m._camera = Camera;
             m.cam = CameraRig;
             m._input = Pad;
+            m.capsuleCol = Capsule;
             configure?.Invoke(m);
         });
 
