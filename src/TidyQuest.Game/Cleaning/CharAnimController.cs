@@ -9,7 +9,7 @@ using TidyQuest.Game.Level;
 namespace TidyQuest.Game.Cleaning;
 
 /// <summary>Chooses and plays the cleaner's animation state from the shared run-time flags.</summary>
-public class CharAnimController : Component, ISlowWalker
+public class CharAnimController : Component, ISlowWalker, IPoolWalker
 {
     private static readonly Vector3 Back = new(0f, 0f, -1f);
 
@@ -50,6 +50,9 @@ public class CharAnimController : Component, ISlowWalker
 
     /// <summary>The model's own swim ring.</summary>
     public SceneObject? playerFloaty;
+
+    /// <summary>The cleaner's own swim ring, which the pool zones show and hide.</summary>
+    public virtual SceneObject? PlayerFloaty => playerFloaty;
 
     /// <summary>The loaded level's trash magnet; empty while no level is loaded.</summary>
     public SceneObject? magnet;
@@ -135,7 +138,7 @@ public class CharAnimController : Component, ISlowWalker
             }
             else
             {
-                PlaySlowWalk();
+                WalkSlow();
             }
         }
         else
@@ -164,11 +167,8 @@ public class CharAnimController : Component, ISlowWalker
         Move(PlayerState.Walk, "Walk", toolOn: false, nozzleOn: false, 0.2f, 0.02f, Notification.WalkStart, Notification.VacuumStop);
     }
 
-    // Through the guide's interface only, so that test doubles of it can declare their own.
-    void ISlowWalker.WalkSlow() => PlaySlowWalk();
-
     /// <summary>The slow walk with the vacuum off; the guide plays it while it carries the cleaner.</summary>
-    public void PlaySlowWalk()
+    public virtual void WalkSlow()
     {
         if (!canWalk)
         {
@@ -190,13 +190,13 @@ public class CharAnimController : Component, ISlowWalker
     public void StopDirtEffect() => dirtClean?.Stop();
 
     /// <summary>Swimming: the drag still drifts the player, but only the standing states play.</summary>
-    public void RestrictWalking()
+    public virtual void RestrictWalk()
     {
         canWalk = false;
         CheckAnimState();
     }
 
-    public void AllowWalking()
+    public virtual void AllowWalk()
     {
         canWalk = true;
         playerFloaty.Hide();

@@ -85,7 +85,7 @@ public sealed class CharAnimControllerTests : StaticStateTest
     {
         rig.Parts.nozzleVolume.Enabled = nozzleOn;
 
-        Character.PlaySlowWalk();
+        Character.WalkSlow();
 
         Assert.Equal(nozzleOn, rig.Parts.nozzleVolume.Enabled);
     }
@@ -117,7 +117,7 @@ public sealed class CharAnimControllerTests : StaticStateTest
         Data.IsVacuumOn = vacuumOn;
         Data.DoWalk = true;
 
-        Character.RestrictWalking();
+        Character.RestrictWalk();
 
         Assert.False(Character.canWalk);
         Assert.Equal(expected, rig.BodyAnim.CurrentStateName);
@@ -130,7 +130,7 @@ public sealed class CharAnimControllerTests : StaticStateTest
         Character.canWalk = false;
         rig.BodyAnim.Play("Fall");
 
-        ((ISlowWalker)Character).WalkSlow();
+        Character.WalkSlow();
         Assert.Equal("Idle", rig.BodyAnim.CurrentStateName);
 
         rig.BodyAnim.Play("Fall");
@@ -143,10 +143,10 @@ public sealed class CharAnimControllerTests : StaticStateTest
     {
         Data.StopClean = true;
         Data.DoWalk = true;
-        Character.RestrictWalking();
+        Character.RestrictWalk();
         rig.Parts.floaty.SetActive(true);
 
-        Character.AllowWalking();
+        Character.AllowWalk();
 
         Assert.True(Character.canWalk);
         Assert.False(rig.Parts.floaty.ActiveSelf);
@@ -270,7 +270,7 @@ public sealed class CharAnimControllerTests : StaticStateTest
                 Character.Walk();
                 break;
             case "WalkSlow":
-                Character.PlaySlowWalk();
+                Character.WalkSlow();
                 break;
             default:
                 Character.CheckAnimState();

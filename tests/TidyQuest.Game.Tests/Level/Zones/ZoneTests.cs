@@ -147,9 +147,27 @@ public sealed class ZoneTests : StaticStateTest
     }
 
     [Fact]
-    public void A_pool_without_a_swimming_character_changes_nothing()
+    public void The_game_character_stops_walking_in_the_pool_and_walks_again_outside()
     {
-        game.CreateCharacter();
+        var (character, _) = game.CreateCharacter();
+        character.playerFloaty = game.World.CreateObject("Ring");
+        character.playerFloaty.SetActive(false);
+        var floaty = game.World.CreateObject("PoolFloaty");
+        var inner = game.World.CreateObject("Inner").AddComponent<PoolCollider>(p => { p.isInsidePool = true; p.floaty = floaty; });
+        var outer = game.World.CreateObject("Outer").AddComponent<PoolCollider>(p => p.floaty = floaty);
+
+        inner.OnTriggerEnter(cleaner);
+        Assert.False(character.canWalk);
+        Assert.True(character.playerFloaty.ActiveSelf);
+
+        outer.OnTriggerEnter(cleaner);
+        Assert.True(character.canWalk);
+        Assert.False(character.playerFloaty.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pool_without_a_character_changes_nothing()
+    {
         var floaty = game.World.CreateObject("PoolFloaty");
         var inner = game.World.CreateObject("Inner").AddComponent<PoolCollider>(p => { p.isInsidePool = true; p.floaty = floaty; });
         using var log = Log.Capture();
@@ -164,7 +182,7 @@ public sealed class ZoneTests : StaticStateTest
     {
         var ring = game.World.CreateObject("PlayerFloaty");
         ring.SetActive(false);
-        var character = game.World.CreateObject("player_0").AddComponent<SwimmingCharacter>(c => c.PlayerFloaty = ring);
+        var character = game.World.CreateObject("player_0").AddComponent<SwimmingCharacter>(c => c.Ring = ring);
         game.Ui.playerChar = character;
         return character;
     }
