@@ -99,6 +99,13 @@ public class CharAnimController : Component, ISlowWalker, IPoolWalker
             }
         }
 
+        if (UiData() is { } ui)
+        {
+            ui.vacuumNozzle = vacuumEnd;
+            ui.dirtFillRenderer = dirtFillRenderer;
+            ui.bagExpand = bagExpand;
+        }
+
         if (capLookAt is not null && Camera.GetMain(World) is { } mainCamera)
         {
             capLookAt.SetParent(mainCamera.Transform, worldPositionStays: false);
@@ -288,6 +295,8 @@ public class CharAnimController : Component, ISlowWalker, IPoolWalker
     }
 
     private static LevelCommonData? Data() => ApplicationGame.app?.levelCommonData;
+
+    private static UiCommonData? UiData() => ApplicationGame.app?.uiCommonData;
 
     private static TopDownCharacterMover? Mover() =>
         ApplicationGame.app?.uiCommonData?.playerMove is { } mover && IsAlive(mover) ? mover : null;

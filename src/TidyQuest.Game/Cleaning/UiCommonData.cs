@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Game.Cleaning;
@@ -10,4 +11,13 @@ public sealed class UiCommonData : Component
 
     /// <summary>The current character model; empty until the character is created.</summary>
     public CharAnimController? playerChar;
+
+    /// <summary>The nozzle tip of the current model, where trash flies to; published by the model's set-up.</summary>
+    public Transform? vacuumNozzle;
+
+    /// <summary>The three dirt layers inside the current model's bag.</summary>
+    public List<SkinnedMeshRenderer> dirtFillRenderer = [];
+
+    /// <summary>The swelling shapes of the current model's bag.</summary>
+    public List<SkinnedMeshRenderer> bagExpand = [];
 }

@@ -228,6 +228,9 @@ public sealed class CharAnimControllerTests : StaticStateTest
     [Fact]
     public void Setting_up_fits_the_body_hands_over_the_nozzle_and_lets_the_marker_face_the_camera()
     {
+        Assert.Same(rig.Parts.vacuumEnd, rig.Game.Ui.vacuumNozzle);
+        Assert.Same(rig.Parts.dirtFillRenderer, rig.Game.Ui.dirtFillRenderer);
+        Assert.Same(rig.Parts.bagExpand, rig.Game.Ui.bagExpand);
         Assert.Equal(rig.Parts.defaultPos, rig.Capsule.Center);
         Assert.Same(rig.Parts.nozzleVolume, rig.Mover.vacuumCol);
         Assert.Same(rig.Camera.Transform, rig.Parts.capLookAt.Parent);
