@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Level;
 
 namespace TidyQuest.Game.Cleaning;
 
@@ -20,4 +21,19 @@ public sealed class UiCommonData : Component
 
     /// <summary>The swelling shapes of the current model's bag.</summary>
     public List<SkinnedMeshRenderer> bagExpand = [];
+
+    /// <summary>The house being played; set when the house is created.</summary>
+    public LevelInfo? currentLevelInfo;
+
+    /// <summary>The clean counter of the current house.</summary>
+    public float cleanAmt;
+
+    /// <summary>The clean counter of a completely clean house.</summary>
+    public float totalCleanAmt;
+
+    /// <summary>Where the cleaner goes back to when it returns to cleaning.</summary>
+    public Transform? backToCleanPos;
+
+    /// <summary>The scene's shared base area; houses with their own hide it.</summary>
+    public SceneObject? baseIsland;
 }
