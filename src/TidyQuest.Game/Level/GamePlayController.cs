@@ -1,3 +1,6 @@
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 
@@ -7,6 +10,13 @@ namespace TidyQuest.Game.Level;
 public sealed class GamePlayController : Controller
 {
     public const string SmallFirstHouseName = "LVL_01_small";
+    public const float ClearHouseDelay = 0.25f;
+
+    /// <summary>Where house objects are created.</summary>
+    public SceneObject? parentObj;
+
+    /// <summary>Runs once the player data is loaded; the rewarded offers start here.</summary>
+    public Action? onOffersReady;
 
     public override void OnNotificationReceived(Notification notification)
     {
@@ -16,8 +26,18 @@ public sealed class GamePlayController : Controller
                 StartGame();
                 break;
             case Notification.GameLoaded:
+                Invoke("Offers", Time.FrameDeltaTime, () => onOffersReady?.Invoke());
+                break;
             case Notification.LoadLevelData:
-                // The rewarded offers and the house creation hang on these.
+                Invoke("ClearHouse", ClearHouseDelay, () =>
+                {
+                    ClearHouse();
+                    Invoke("CreateHouse", Time.FrameDeltaTime, () =>
+                    {
+                        CreateHouse();
+                        Invoke("SetUI", Time.FrameDeltaTime, () => App.Notify(Notification.SetUI));
+                    });
+                });
                 break;
             default:
                 break;
@@ -42,5 +62,73 @@ public sealed class GamePlayController : Controller
         }
 
         App.Notify(Notification.GameLoaded);
+    }
+
+    /// <summary>The house index at a level position: the order is completed up to the position and wraps round the stage list.</summary>
+    public static int HouseIndexAt(List<int> levelOrder, int position, int stageCount)
+    {
+        ArgumentNullException.ThrowIfNull(levelOrder);
+        while (levelOrder.Count <= position)
+        {
+            levelOrder.Add(levelOrder.Count);
+        }
+
+        return stageCount <= 0 ? 0 : ((levelOrder[position] % stageCount) + stageCount) % stageCount;
+    }
+
+    private static void ClearHouse()
+    {
+        var data = App.GetLevelData();
+        var ui = App.GetUIData();
+        if (data.lastLvObj is { IsDestroyed: false } house)
+        {
+            if (ui.currentLevelInfo?.magnet is { } magnet)
+            {
+                magnet.Transform.SetParent(house.Transform, false);
+            }
+
+            house.Destroy();
+        }
+
+        ui.playerChar?.AllowWalk();
+        ui.cleanAmt = 0f;
+        data.currentStarCount = 0;
+        data.isLevelComplete = false;
+    }
+
+    private void CreateHouse()
+    {
+        var data = App.GetLevelData();
+        var stages = App.GetStageData().allStageData;
+        var level = Math.Max(0, data.CurrentLevel);
+        var stars = data.MapStarsList;
+        if (stars.Count <= level)
+        {
+            while (stars.Count <= level)
+            {
+                stars.Add(0);
+            }
+
+            data.SaveMapStarsList();
+        }
+
+        data.currentLevelIndex = HouseIndexAt(RemoteData.levelOrder, level, stages.Count);
+        if (stages.Count == 0)
+        {
+            Log.Error("No houses in the stage list; no house created");
+            return;
+        }
+
+        var name = stages[data.currentLevelIndex].lvName;
+        var house = World.Instantiate(name, parentObj?.Transform);
+        if (house is null)
+        {
+            Log.Error($"House resource \"{name}\" does not exist; no house created");
+            return;
+        }
+
+        data.lastLvObj = house;
+        App.GetUIData().currentLevelInfo = house.GetComponent<LevelInfo>()
+            ?? (house.GetComponent<HouseObjects>() is { } roles ? LevelInfo.Attach(roles) : null);
     }
 }
