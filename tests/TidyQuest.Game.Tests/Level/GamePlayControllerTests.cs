@@ -61,17 +61,20 @@ public sealed class GamePlayControllerTests : StaticStateTest
     }
 
     [Fact]
-    public void The_other_notifications_change_nothing_yet()
+    public void The_notifications_it_does_not_serve_change_nothing()
     {
         var game = WithGamePlay(null, out var gamePlay);
+        Notification[] served = [Notification.LoadGame, Notification.GameLoaded, Notification.LoadLevelData];
 
-        foreach (var n in Enum.GetValues<Notification>().Where(n => n != Notification.LoadGame))
+        foreach (var n in Enum.GetValues<Notification>().Except(served))
         {
             gamePlay.OnNotificationReceived(n);
         }
 
-        Assert.Empty(game.Recorder.Received);
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6], RemoteData.levelOrder);
+        game.Loop.Run(10, 0.1f);
+
+        Assert.Empty(game.Recorder.Received.Except([Notification.LoadGame, Notification.GameLoaded]));
+        Assert.Null(game.Data.lastLvObj);
     }
 
     private static TestGame WithGamePlay(MemoryPreferences? store, out GamePlayController gamePlay, int stages = 7)
