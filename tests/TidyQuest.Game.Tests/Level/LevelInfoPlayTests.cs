@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Rendering;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Tests.Support;
@@ -76,6 +77,40 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         Assert.Equal(Vector3.Zero, roof.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void The_camera_starts_on_the_map_goes_to_its_default_pose_inside_and_far_outside()
+    {
+        var (rig, info) = Started();
+        var camera = WithCameraRig(rig);
+
+        info.SetStart();
+        rig.Game.Loop.Run(1, 0.01f);
+        Assert.Equal(CameraController.MapIndex, camera.camIndex);
+
+        rig.Game.Loop.Run(30, 0.1f);
+        Assert.Equal(CameraController.DefaultIndex, camera.camIndex);
+
+        info.RoofAnim(true, 0f, true, 0.5f);
+        rig.Game.Loop.Run(10, 0.1f);
+        Assert.Equal(CameraController.FarIndex, camera.camIndex);
+    }
+
+    [Fact]
+    public void Steps_of_SetStart_that_come_due_after_the_house_is_gone_do_nothing()
+    {
+        var (rig, info) = Started(withItems: true);
+        info.SetStart();
+        rig.Root.Destroy();
+
+        rig.Game.Loop.Run(900, 0.25f);
+
+        // The roof lift would have let the cleaner clean; the reveal would have shown an item.
+        Assert.True(rig.Game.Data.StopClean);
+        Assert.False(info.roofDown);
+        Assert.All(info.specialItem, s => Assert.False(s.item.ActiveSelf));
+        Assert.Equal(0, rig.Game.World.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(new int[0], 1)]
     [InlineData(new[] { 11 }, 2)]
@@ -93,6 +128,22 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         rig.Game.Loop.Run(4, 0.25f);
         Assert.Equal(shown, info.specialItem.FindIndex(s => s.item.ActiveSelf));
         Assert.Equal(Math.Max(shown, 0), info.curSpecialItemIndex);
+    }
+
+    private static CameraController WithCameraRig(HouseRig rig)
+    {
+        var world = rig.Game.World;
+        Camera Pose(string name) => world.CreateObject(name).AddComponent<Camera>(c => c.Enabled = false);
+        var camera = world.CreateObject("CameraRig").AddComponent<CameraController>(c =>
+        {
+            c.defaultCam = Pose("Default");
+            c.farCam = Pose("Far");
+            c.mapCam = Pose("Map");
+        });
+        world.CreateObject("Main", camera.Transform).AddComponent<Camera>();
+        rig.Game.Shell.mainCamera = camera;
+        rig.Game.Loop.Run(1);
+        return camera;
     }
 
     private static (HouseRig Rig, LevelInfo Info) Started(bool withItems = false)
