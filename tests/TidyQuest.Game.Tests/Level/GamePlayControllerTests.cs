@@ -61,6 +61,21 @@ public sealed class GamePlayControllerTests : StaticStateTest
     }
 
     [Fact]
+    public void The_offers_start_one_frame_after_GameLoaded()
+    {
+        var game = WithGamePlay(null, out var gamePlay);
+        game.Loop.Run(2);
+        var started = 0;
+        gamePlay.onOffersReady = () => started++;
+
+        gamePlay.OnNotificationReceived(Notification.GameLoaded);
+        Assert.Equal(0, started);
+        game.Loop.Run(3);
+
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
     public void The_notifications_it_does_not_serve_change_nothing()
     {
         var game = WithGamePlay(null, out var gamePlay);
