@@ -1,0 +1,43 @@
+using TidyQuest.Game.Content.Houses;
+using TidyQuest.Game.Content.Houses.Scene;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
+using TidyQuest.Game.Tests.Content.Support;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Level;
+
+/// <summary>A snapshot of a shipped house, saved and restored into a fresh copy of it.</summary>
+public sealed class BuiltHouseSnapshotTests : StaticStateTest
+{
+    [Fact]
+    public void A_saved_house_comes_back_with_its_trash_and_floors()
+    {
+        var game = new TestGame();
+        HouseResources.RegisterAll(game.World, ShippedHouses.Folder);
+        game.Data.MapStarsList = [3];
+        var first = Build(game);
+        first.allTrash[1]!.Destroy();
+        FloorValues.Write(first.allFloor[0].renderer, Enumerable.Repeat(0.9f, FloorValues.VertexCount(first.allFloor[0].renderer)).ToArray());
+        game.Loop.Run(1);
+        game.Ui.cleanAmt = 12.7f;
+        first.SaveCurrentProgress();
+        first.SceneObject.Destroy();
+        game.Ui.cleanAmt = 0;
+
+        var second = Build(game);
+        game.Loop.Run(first.allFloor.Count + 5);
+
+        Assert.Equal(12f, game.Ui.cleanAmt);
+        Assert.Equal([1], second.allTrash.Select((t, i) => (t, i)).Where(p => p.t is not { IsDestroyed: false }).Select(p => p.i));
+        Assert.All(FloorValues.Read(second.allFloor[0].renderer).vertexVal, v => Assert.Equal(0.9f, v));
+    }
+
+    private static LevelInfo Build(TestGame game)
+    {
+        var root = game.World.Instantiate("LVL_01")!;
+        var info = LevelInfo.Attach(root.GetComponent<HouseObjects>()!);
+        game.Loop.Run(2);
+        return info;
+    }
+}
