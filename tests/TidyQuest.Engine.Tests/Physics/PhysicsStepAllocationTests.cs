@@ -28,9 +28,7 @@ public sealed class PhysicsStepAllocationTests
         // Two laps (a lap is 377 frames), so every list and set has grown to what a lap needs.
         scene.Test.Step(800);
         var counted = TriggerCounter.Events;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Test.Step(400);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.BytesOf(() => scene.Test.Step(400));
 
         Assert.True(TriggerCounter.Events > counted, "the cleaner met no trash");
         Assert.Equal(0, allocated);

@@ -21,10 +21,7 @@ public sealed class SteadyFrameAllocationTests
 
         world.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Loop.Run(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => world.Loop.Run(60)));
     }
 
     private static IEnumerator<Wait> Pulse()
