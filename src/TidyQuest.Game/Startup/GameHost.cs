@@ -71,7 +71,7 @@ public sealed class GameHost : IDisposable
         Houses = houses;
 
         (TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder }).Apply();
-        var settings = (sceneSettings ?? GameSceneSettings.Default) with { Stages = houses.Catalogue.CreateStages() };
+        var settings = (sceneSettings ?? GameSceneSettings.Default) with { Stages = houses.Catalogue.CreateStages(), BaseAreaName = houses.Catalogue.BaseArea };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }

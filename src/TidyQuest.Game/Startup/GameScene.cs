@@ -1,12 +1,16 @@
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Cleaning;
-using TidyQuest.Game.Content.FirstLook;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
+using TidyQuest.Game.Startup.Rig;
+using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Game.Startup;
 
-/// <summary>The game scene (index 2): the shell with its data objects, the camera rig and the controllers.</summary>
+/// <summary>
+/// The game scene (index 2): the shell with its data objects, the camera rig, the player root with its
+/// drag pad, the base area and the controllers. The start chain then creates the cleaner and the house.
+/// </summary>
 public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
 {
     public const int SceneIndex = 2;
@@ -17,9 +21,19 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
     public override void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var camera = world.CreateObject("Main Camera").AddComponent<CameraController>();
+        Surroundings.Build(world);
+        var camera = CameraRig.Build(world, out var cameraFollow);
+        var pad = DragPad.Build(world);
+        var player = PlayerRig.Build(world, camera.mainCamera!, cameraFollow, pad);
+        pad.SceneObject.Hide();
+
+        var baseIsland = world.Instantiate(settings.BaseAreaName);
+        var houses = world.CreateObject("Houses");
+
         var controllers = world.CreateObject("Controllers");
-        var gamePlay = controllers.AddComponent<GamePlayController>();
+        var gamePlay = controllers.AddComponent<GamePlayController>(c => c.parentObj = houses);
+        var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
+        var flow = controllers.AddComponent<UIController>(u => u.inputPanel = pad.SceneObject);
 
         var shell = world.CreateObject("ApplicationGame");
         var levelData = shell.AddComponent<LevelCommonData>(d =>
@@ -28,7 +42,11 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             d.totalCashDefault = settings.TotalCashDefault;
             d.totalDiamondDefault = settings.TotalDiamondDefault;
         });
-        var uiData = shell.AddComponent<UiCommonData>();
+        var uiData = shell.AddComponent<UiCommonData>(u =>
+        {
+            u.playerMove = player;
+            u.baseIsland = baseIsland;
+        });
 
         // Each build gets its own entries: the game start renames the first house in place.
         var stages = shell.AddComponent<AllStageData>(s =>
@@ -40,11 +58,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.levelCommonData = levelData;
             a.uiCommonData = uiData;
             a.allStageData = stages;
-            a.controllers = [gamePlay];
+            a.controllers = [gamePlay, stage, flow];
         });
-
-        // Until the houses arrive, the scene shows the first-look room.
-        var cleaner = FirstLookRoom.Build(world, camera.Transform);
-        FirstLookHud.Build(world, cleaner);
     }
 }

@@ -16,5 +16,8 @@ public sealed record GameSceneSettings
 
     public int TotalDiamondDefault { get; init; }
 
+    /// <summary>The shared base area outside the houses.</summary>
+    public string BaseAreaName { get; init; } = "base";
+
     public static GameSceneSettings Default { get; } = new();
 }

@@ -8,6 +8,7 @@ using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
+using Image = TidyQuest.Engine.Ui.Image;
 using Mesh = TidyQuest.Engine.Rendering.Mesh;
 using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
@@ -15,7 +16,7 @@ using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Desktop.Tests.Rendering;
 
-/// <summary>Draws the game's first look in a hidden window inside the test process, to look at what the renderers do per frame.</summary>
+/// <summary>Draws the game scene with a counter panel in a hidden window inside the test process, to look at what the renderers do per frame.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class InProcessRenderingTests : IDisposable
 {
@@ -47,6 +48,7 @@ public sealed class InProcessRenderingTests : IDisposable
             var canvas = Letterbox.Fit(540, 960, 540, 960);
             host.Start();
             var bag = AddSwellingBag(host.World);
+            var counter = AddCounterPanel(host.World);
             using var log = Log.Capture();
             AddOversizedMesh(host.World);
 
@@ -62,6 +64,7 @@ public sealed class InProcessRenderingTests : IDisposable
             {
                 host.Step(Step);
                 bag.SetBlendShapeWeight(0, i % 20 * 5);
+                counter.Value = i % 10 / 10f;
 
                 // Text the game changed this frame is laid out by the UI model; that is the model's work, not the renderer's.
                 foreach (var label in host.World.FindObjectsOfType<Label>())
@@ -98,6 +101,32 @@ public sealed class InProcessRenderingTests : IDisposable
         var bag = world.CreateObject("Bag");
         bag.Transform.Position = new Vector3(0, 0.5f, 0);
         return bag.AddComponent<SkinnedMeshRenderer>(r => r.Mesh = mesh);
+    }
+
+    // A rounded panel with an icon, a label and a slider that moves each frame, as the HUD's widgets do.
+    private static Slider AddCounterPanel(World world)
+    {
+        var canvas = UiFactory.CreateCanvas(world, "Counters");
+        var panel = UiFactory.CreateElement("Panel", canvas);
+        panel.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(700, 160));
+        panel.With<Image>(i =>
+        {
+            i.Color = new UiColor(0, 0, 0, 0.35f);
+            i.CornerRadius = 40;
+        });
+        var icon = UiFactory.CreateElement("Icon", panel);
+        icon.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(100, 100));
+        icon.With<Image>(i => i.Sprite = "coin");
+        var text = UiFactory.CreateElement("Amount", panel);
+        text.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
+        text.With<Label>(l => l.Text = "1.5K");
+        var bar = UiFactory.CreateElement("Bar", canvas);
+        bar.Place(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(700, 60));
+        bar.With<Image>(i => i.CornerRadius = 30);
+        var percent = UiFactory.CreateElement("Percent", bar);
+        percent.Stretch();
+        percent.With<Label>(l => l.Text = "42%");
+        return bar.With<Slider>();
     }
 
     // More vertices than 16-bit indices reach, and no grid to draw it as a quad: refused with one line.

@@ -4,6 +4,8 @@ using TidyQuest.Engine.Time;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
+using TidyQuest.Game.Startup.Rig;
+using TidyQuest.Game.Ui;
 using TidyQuest.Game.Tests.Support;
 
 namespace TidyQuest.Game.Tests.Startup;
@@ -24,8 +26,9 @@ public sealed class GameSceneTests : StaticStateTest
 
         new FrameLoop(world).Run(3);
 
-        // Depth first: GameLoaded, raised inside the game-play handler, reaches the later recorder before LoadGame does.
-        Assert.Equal([Notification.GameLoaded, Notification.LoadGame], recorder.Received);
+        // Depth first: GameLoaded, raised inside the game-play handler, and LoadLevelData, raised inside the
+        // UI flow's handler of it once the cleaner exists, reach the later recorder before LoadGame does.
+        Assert.Equal([Notification.LoadLevelData, Notification.GameLoaded, Notification.LoadGame], recorder.Received);
         Assert.Equal(12, App.GetLevelData().TotalDiamond);
         Assert.Equal(-1, App.GetLevelData().CharacterIndex);
         Assert.Equal(7, RemoteData.levelOrder.Count);
@@ -50,7 +53,7 @@ public sealed class GameSceneTests : StaticStateTest
         var shell = ApplicationGame.app!;
         Assert.NotNull(shell.mainCamera);
         Assert.NotNull(shell.uiCommonData);
-        Assert.IsType<GamePlayController>(Assert.Single(shell.controllers));
+        Assert.Equal([typeof(GamePlayController), typeof(StageSetter), typeof(UIController)], shell.controllers.Select(c => c!.GetType()));
         Assert.Equal(["A", "B"], App.GetStageData().allStageData.Select(s => s.lvName));
         Assert.Equal((100, 5, 1), (App.GetLevelData().TotalCash, App.GetLevelData().TotalDiamond, App.GetLevelData().CurrentLevel));
         Assert.Equal([0, 1], RemoteData.levelOrder);

@@ -1,0 +1,109 @@
+using System.Numerics;
+using TidyQuest.Engine.Input;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Navigation;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Content.Characters;
+using TidyQuest.Game.Content.Houses.Scene;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
+using TidyQuest.Game.Startup;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Startup;
+
+/// <summary>The game scene as the executable runs it: from the start chain to steering the cleaner through the first house.</summary>
+public sealed class GameScenePlayTests : StaticStateTest, IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tq-play-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        PersistentData.Reset();
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_fresh_game_lands_in_the_first_house_with_the_first_cleaner_and_lifts_the_roof()
+    {
+        using var capture = Log.Capture();
+        using var host = StartHost(new MemoryPreferences());
+
+        // Scene load, the start chain and the house's three delayed steps.
+        host.Loop.Run(30, Frame);
+        var data = App.GetLevelData();
+        var ui = App.GetUIData();
+        var house = Assert.IsType<HouseObjects>(data.lastLvObj?.GetComponent<HouseObjects>());
+        Assert.Equal("LVL_01", house.houseName);
+        Assert.Same(ApplicationGame.app!.controllers.OfType<GamePlayController>().Single().parentObj!.Transform, house.Transform.Parent);
+        Assert.Equal(CharacterFactory.NameOf(0), ui.playerChar!.SceneObject.Name);
+        Assert.Same(ui.playerMove!.Transform, ui.playerChar.Transform.Parent);
+        Assert.NotNull(ui.vacuumNozzle);
+        Assert.Equal(CameraController.MapIndex, App.MainCamera().camIndex);
+        Assert.True(data.StopClean);
+        Assert.True(NavigationWorld.Of(host.World).Grid!.SamplePosition(house.playerStartPos!.Position, 0.5f, out _));
+
+        // The roof lifts 0.72 s after the start; the camera then moves from the map down to the cleaner.
+        host.Loop.Run(120, Frame);
+        Assert.Equal(CameraController.DefaultIndex, App.MainCamera().camIndex);
+        Assert.False(data.StopClean);
+        Assert.False(house.roof!.ActiveSelf);
+        Assert.Same(ui.playerMove.cam, App.MainCamera().Transform.Parent);
+        Assert.Equal(-1, data.CharacterIndex);
+        Assert.Empty(capture.Errors);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void Dragging_up_the_screen_walks_the_cleaner_into_the_house_and_the_camera_follows()
+    {
+        using var host = StartHost(new MemoryPreferences());
+        host.Loop.Run(150, Frame);
+        var ui = App.GetUIData();
+        var start = ui.playerMove!.Transform.Position;
+        var pointer = new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.Loop.Step(Frame));
+
+        var centre = UiSystem.Of(host.World).ScreenSize / 2;
+        // The drag begins at the first move; the second gives it its direction.
+        pointer.Press(centre);
+        pointer.MoveTo(centre + new Vector2(0, 10));
+        pointer.MoveTo(centre + new Vector2(0, 60));
+        pointer.Hold(90);
+        pointer.Release();
+
+        var moved = ui.playerMove.Transform.Position - start;
+        Assert.True(moved.Z > 1.5f, $"the cleaner moved {moved}");
+        Assert.True(MathF.Abs(moved.X) < 0.2f, $"the cleaner moved {moved}");
+        Assert.Equal(start.Y, ui.playerMove.Transform.Position.Y, 3);
+        var follow = ui.playerMove.cam!.Position;
+        Assert.True(Vector3.Distance(follow, ui.playerMove.Transform.Position) < 1f, $"the camera trails at {follow}");
+    }
+
+    [Fact]
+    public void A_saved_cleaner_and_level_are_used_on_the_next_start()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("CharacterIndex", 1);
+        store.SetInt("CurrentLevel", 2);
+        using var host = StartHost(store);
+
+        host.Loop.Run(30, Frame);
+
+        Assert.Equal(CharacterFactory.NameOf(1), App.GetUIData().playerChar!.SceneObject.Name);
+        var expected = App.GetStageData().allStageData[RemoteData.levelOrder[2]].lvName;
+        Assert.Equal(expected, App.GetLevelData().lastLvObj!.Name);
+    }
+
+    private GameHost StartHost(IPreferences store)
+    {
+        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 3, Clock = new ManualClock(), Preferences = store, WriteLogFile = false });
+        host.Start();
+        return host;
+    }
+}
