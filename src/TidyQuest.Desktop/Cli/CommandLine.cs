@@ -24,6 +24,7 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the drag pad and the visible buttons." };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
 
@@ -37,7 +38,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay, gallery,
+            headless, frames, seconds, autoplay, dataDirectory, seed, report, screenshot, overlay, gallery,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -48,6 +49,7 @@ public static class CommandLine
             DataDirectory = result.GetValue(dataDirectory),
             Seed = result.GetValue(seed),
             ReportPath = result.GetValue(report),
+            Autoplay = result.GetValue(autoplay),
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
             ShowGallery = result.GetValue(gallery),

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>A bot plays through the drag pad and the visible buttons.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Where to save a PNG of the last frame of a window run.</summary>
     public string? ScreenshotPath { get; init; }
 

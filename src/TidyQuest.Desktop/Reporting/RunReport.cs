@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json.Serialization;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Time;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 
@@ -52,11 +53,27 @@ public sealed class RunReport
     [JsonPropertyName("exceptions")]
     public int Exceptions { get; init; }
 
+    [JsonPropertyName("cleanFraction")]
+    public double CleanFraction { get; init; }
+
+    [JsonPropertyName("starsEarned")]
+    public int StarsEarned { get; init; }
+
+    [JsonPropertyName("trashPicked")]
+    public int TrashPicked { get; init; }
+
+    [JsonPropertyName("cashEarned")]
+    public int CashEarned { get; init; }
+
+    [JsonPropertyName("bagFullCount")]
+    public int BagFullCount { get; init; }
+
     public static RunReport Capture(GameHost host, int frames, double wallSeconds, FrameTimeStats stats, int loopExceptions)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(stats);
         var data = host.World.FindObjectOfType<LevelCommonData>(includeInactive: true);
+        var play = host.World.FindObjectOfType<PlayStats>(includeInactive: true);
         using var process = Process.GetCurrentProcess();
         return new RunReport
         {
@@ -74,6 +91,11 @@ public sealed class RunReport
             MapStars = data is null ? [] : [.. data.MapStarsList],
             Errors = Log.ErrorCount,
             Exceptions = host.World.ExceptionCount + loopExceptions,
+            CleanFraction = Math.Round(play?.CleanFraction ?? 0, 4),
+            StarsEarned = play?.StarsEarned ?? 0,
+            TrashPicked = play?.TrashPicked ?? 0,
+            CashEarned = play?.CashEarned ?? 0,
+            BagFullCount = play?.BagFullCount ?? 0,
         };
     }
 }

@@ -45,6 +45,7 @@ public static class WindowRunner
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             Clock = new SystemClock(),
+            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay },
         });
 
         RaylibLogBridge.Install();

@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
@@ -34,6 +35,11 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var gamePlay = controllers.AddComponent<GamePlayController>(c => c.parentObj = houses);
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
         var flow = controllers.AddComponent<UIController>(u => u.inputPanel = pad.SceneObject);
+        var stats = controllers.AddComponent<PlayStats>();
+        if (settings.Autoplay)
+        {
+            world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+        }
 
         var shell = world.CreateObject("ApplicationGame");
         var levelData = shell.AddComponent<LevelCommonData>(d =>
@@ -58,7 +64,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.levelCommonData = levelData;
             a.uiCommonData = uiData;
             a.allStageData = stages;
-            a.controllers = [gamePlay, stage, flow];
+            a.controllers = [gamePlay, stage, flow, stats];
         });
     }
 }

@@ -19,5 +19,8 @@ public sealed record GameSceneSettings
     /// <summary>The shared base area outside the houses.</summary>
     public string BaseAreaName { get; init; } = "base";
 
+    /// <summary>Lets the bot play through the drag pad.</summary>
+    public bool Autoplay { get; init; }
+
     public static GameSceneSettings Default { get; } = new();
 }

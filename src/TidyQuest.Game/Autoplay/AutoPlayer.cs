@@ -1,0 +1,166 @@
+using System.Numerics;
+using TidyQuest.Engine.Navigation;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
+
+namespace TidyQuest.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays as a person would: it looks at the house for trash and dirty floor, and steers the
+/// cleaner there with a finger on the drag pad. It never changes game state by any other way.
+/// When the bag is full it lets go; there is nothing more it can do in a house until the bag is sold.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>A pointer of its own, so that a mouse in the window does not cut its drags short.</summary>
+    public const int PointerId = 7;
+
+    public const float ReplanSeconds = 0.5f;
+    public const float StuckSeconds = 1.2f;
+    public const float StuckDistance = 0.15f;
+    public const float ReachedDistance = 0.35f;
+
+    private readonly DirtSpotter spotter = new();
+    private readonly SpotBlacklist blacklist = new();
+    private readonly List<Vector3> path = [];
+    private DragHand? hand;
+    private LevelInfo? level;
+    private Vector3? target;
+    private int corner;
+    private double replanAt;
+    private double progressAt;
+    private Vector3 progressFrom;
+
+    /// <summary>Spots given up on in the current house.</summary>
+    public int GivenUp => blacklist.Count;
+
+    /// <summary>Where the bot is heading, if anywhere.</summary>
+    public Vector3? Target => target;
+
+    protected override void Update()
+    {
+        var ui = UiSystem.Of(World);
+        hand ??= new DragHand(ui.Pointers, PointerId);
+        if (!CanClean(out var mover, out var house))
+        {
+            hand.Lift();
+            target = null;
+            return;
+        }
+
+        if (!ReferenceEquals(house, level))
+        {
+            level = house;
+            blacklist.Clear();
+            target = null;
+        }
+
+        var position = mover.Transform.Position;
+        if (target is null || Time.Time >= replanAt || Flat(target.Value - position).Length() < ReachedDistance)
+        {
+            Replan(house, position);
+        }
+
+        if (target is not { } goal)
+        {
+            hand.Lift();
+            return;
+        }
+
+        if (IsStuck(position))
+        {
+            blacklist.Add(goal);
+            target = null;
+            hand.Lift();
+            return;
+        }
+
+        hand.Steer(ToScreen(Flat(NextCorner(position, goal) - position), mover), ui.ScreenSize);
+    }
+
+    protected override void OnDisable() => hand?.Lift();
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static bool CanClean(out TopDownCharacterMover mover, out LevelInfo house)
+    {
+        mover = null!;
+        house = null!;
+        if (ApplicationGame.app is not { levelCommonData: { } data, uiCommonData: { } ui })
+        {
+            return false;
+        }
+
+        if (data.StopClean || data.IsFull || !data.IsVacuumOn || data.isPlayerOutside
+            || ui.playerMove is not { } m || ui.currentLevelInfo is not { IsDestroyed: false } h)
+        {
+            return false;
+        }
+
+        mover = m;
+        house = h;
+        return true;
+    }
+
+    private void Replan(LevelInfo house, Vector3 position)
+    {
+        replanAt = Time.Time + ReplanSeconds;
+        var previous = target;
+        target = null;
+        path.Clear();
+        corner = 0;
+        var grid = NavigationWorld.Of(World).Grid;
+        while (spotter.TryFindNearest(house, position, blacklist, out var spot))
+        {
+            // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
+            if (grid is not null && !grid.FindPath(position, spot, path))
+            {
+                blacklist.Add(spot);
+                continue;
+            }
+
+            target = spot;
+            break;
+        }
+
+        if (target != previous)
+        {
+            progressAt = Time.Time + StuckSeconds;
+            progressFrom = position;
+        }
+    }
+
+    private bool IsStuck(Vector3 position)
+    {
+        if (Time.Time < progressAt)
+        {
+            return false;
+        }
+
+        var stuck = Flat(position - progressFrom).Length() < StuckDistance;
+        progressAt = Time.Time + StuckSeconds;
+        progressFrom = position;
+        return stuck;
+    }
+
+    private Vector3 NextCorner(Vector3 position, Vector3 goal)
+    {
+        while (corner < path.Count && Flat(path[corner] - position).Length() < ReachedDistance)
+        {
+            corner++;
+        }
+
+        return corner < path.Count ? path[corner] : goal;
+    }
+
+    // The pad's direction is turned by the camera's yaw, so the bot turns its wish back the other way.
+    private static Vector2 ToScreen(Vector3 worldDirection, TopDownCharacterMover mover)
+    {
+        var yaw = mover._camera is { } camera ? camera.Transform.EulerAnglesWorld.Y : 0f;
+        var local = Vector3.Transform(worldDirection, EulerAngles.ToQuaternion(0f, -yaw, 0f));
+        return new Vector2(local.X, local.Z);
+    }
+}
