@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup.Rig;
@@ -29,6 +30,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         pad.SceneObject.Hide();
 
         var baseIsland = world.Instantiate(settings.BaseAreaName);
+        player.lookAtPos = TutorialGoals(baseIsland);
         var houses = world.CreateObject("Houses");
 
         var controllers = world.CreateObject("Controllers");
@@ -66,5 +68,13 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.allStageData = stages;
             a.controllers = [gamePlay, stage, flow, stats];
         });
+    }
+
+    // The tutorial points first at the sell point, then at the upgrade station.
+    private static Transform?[] TutorialGoals(SceneObject? baseIsland)
+    {
+        var zones = baseIsland?.GetComponent<HouseObjects>()?.zones ?? [];
+        Transform? Base(int index) => zones.FirstOrDefault(z => z.kind == ZoneKind.Base && z.baseIndex == index)?.zone.Transform;
+        return [Base(0), Base(2)];
     }
 }

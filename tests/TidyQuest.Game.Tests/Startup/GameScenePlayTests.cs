@@ -86,6 +86,25 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
     }
 
     [Fact]
+    public void The_guide_arrow_points_from_the_cleaner_to_the_sell_point()
+    {
+        using var host = StartHost(new MemoryPreferences());
+        host.Loop.Run(150, Frame);
+        var mover = App.GetUIData().playerMove!;
+
+        mover.lookIndex = 0;
+        mover.ShowArrow();
+        host.Loop.Run(2, Frame);
+
+        var sellPoint = mover.lookAtPos[0]!.Position;
+        var toSell = Vector3.Normalize(new Vector3(sellPoint.X - mover.arrow!.Position.X, 0, sellPoint.Z - mover.arrow.Position.Z));
+        var forward = Vector3.Transform(Vector3.UnitZ, mover.arrow.Rotation);
+        Assert.True(mover.arrow.SceneObject.ActiveInHierarchy);
+        Assert.True(Vector3.Dot(toSell, forward) > 0.999f, $"the arrow points {forward}, the sell point lies {toSell}");
+        Assert.NotNull(mover.lookAtPos[1]);
+    }
+
+    [Fact]
     public void A_saved_cleaner_and_level_are_used_on_the_next_start()
     {
         var store = new MemoryPreferences();

@@ -33,6 +33,7 @@ public static class PlayerRig
             c.Height = 1.1f;
             c.Center = new Vector3(0f, 0.55f, 0f);
         });
+        var arrow = GuideArrow.Build(world, player.Transform);
         return player.AddComponent<TopDownCharacterMover>(m =>
         {
             m.MovementSpeed = MovementSpeed;
@@ -43,6 +44,7 @@ public static class PlayerRig
             m.cam = cameraFollow;
             m._input = pad;
             m.capsuleCol = capsule;
+            m.arrow = arrow;
         });
     }
 }
