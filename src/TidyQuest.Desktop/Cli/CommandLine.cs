@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Numerics;
 
 namespace TidyQuest.Desktop.Cli;
 
@@ -25,6 +26,13 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the drag pad and the visible buttons." };
+        var walkTo = new Option<IReadOnlyList<Vector2>?>("--walk-to")
+        {
+            Description = "With --autoplay: walk to the points X,Z;X,Z;... in turn instead of cleaning.",
+            HelpName = "X,Z;...",
+            Hidden = true,
+            CustomParser = ParseRoute,
+        };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
 
@@ -38,7 +46,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, autoplay, dataDirectory, seed, report, screenshot, overlay, gallery,
+            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, gallery,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -49,7 +57,8 @@ public static class CommandLine
             DataDirectory = result.GetValue(dataDirectory),
             Seed = result.GetValue(seed),
             ReportPath = result.GetValue(report),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetValue(autoplay) || result.GetValue(walkTo) is { Count: > 0 },
+            WalkRoute = result.GetValue(walkTo) ?? [],
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
             ShowGallery = result.GetValue(gallery),
@@ -68,6 +77,34 @@ public static class CommandLine
 
         result.AddError($"{name} must be {what} greater than zero (got '{text}').");
         return null;
+    }
+
+    private static IReadOnlyList<Vector2>? ParseRoute(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var points = new List<Vector2>();
+        foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var xz = part.Split(',', StringSplitOptions.TrimEntries);
+            if (xz.Length != 2
+                || !float.TryParse(xz[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                || !float.TryParse(xz[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z)
+                || !float.IsFinite(x) || !float.IsFinite(z))
+            {
+                result.AddError($"--walk-to must be points X,Z separated by ';' (got '{text}').");
+                return null;
+            }
+
+            points.Add(new Vector2(x, z));
+        }
+
+        if (points.Count == 0)
+        {
+            result.AddError("--walk-to needs at least one point X,Z.");
+            return null;
+        }
+
+        return points;
     }
 
     private static void RequireText(OptionResult result, string name, string what)

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>A bot plays through the drag pad and the visible buttons.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With the bot: points (x, z) to walk to in turn instead of cleaning, for looking at the houses.</summary>
+    public IReadOnlyList<System.Numerics.Vector2> WalkRoute { get; init; } = [];
+
     /// <summary>Where to save a PNG of the last frame of a window run.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -31,7 +31,7 @@ public static class HeadlessRunner
                 DataDirectory = options.DataDirectory,
                 Seed = options.Seed,
                 Clock = clock,
-                SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay },
+                SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
             });
             var stats = new FrameTimeStats();
             var wall = Stopwatch.StartNew();

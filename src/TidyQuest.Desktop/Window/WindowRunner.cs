@@ -45,7 +45,7 @@ public static class WindowRunner
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             Clock = new SystemClock(),
-            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay },
+            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
         });
 
         RaylibLogBridge.Install();

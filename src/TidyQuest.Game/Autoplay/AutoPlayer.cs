@@ -23,6 +23,9 @@ public sealed class AutoPlayer : Component
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
 
+    /// <summary>Points to walk to in turn instead of cleaning (a guided tour for looking at the game); empty to clean.</summary>
+    public List<Vector3> route = [];
+
     private readonly DirtSpotter spotter = new();
     private readonly SpotBlacklist blacklist = new();
     private readonly List<Vector3> path = [];
@@ -33,6 +36,7 @@ public sealed class AutoPlayer : Component
     private double replanAt;
     private double progressAt;
     private Vector3 progressFrom;
+    private bool playStarted;
 
     /// <summary>Spots given up on in the current house.</summary>
     public int GivenUp => blacklist.Count;
@@ -44,6 +48,12 @@ public sealed class AutoPlayer : Component
     {
         var ui = UiSystem.Of(World);
         hand ??= new DragHand(ui.Pointers, PointerId);
+        if (route.Count > 0)
+        {
+            Tour(ui);
+            return;
+        }
+
         if (!CanClean(out var mover, out var house))
         {
             hand.Lift();
@@ -82,6 +92,39 @@ public sealed class AutoPlayer : Component
     }
 
     protected override void OnDisable() => hand?.Lift();
+
+    // The tour starts once play has started in a house and then goes on inside and out.
+    private void Tour(UiSystem ui)
+    {
+        var data = ApplicationGame.app?.levelCommonData;
+        playStarted |= data is { StopClean: false };
+        if (!playStarted || ApplicationGame.app?.uiCommonData?.playerMove is not { } mover)
+        {
+            return;
+        }
+
+        var position = mover.Transform.Position;
+        if (Flat(route[0] - position).Length() < ReachedDistance)
+        {
+            route.RemoveAt(0);
+            target = null;
+            if (route.Count == 0)
+            {
+                hand!.Lift();
+                return;
+            }
+        }
+
+        if (target is null)
+        {
+            target = route[0];
+            path.Clear();
+            corner = 0;
+            NavigationWorld.Of(World).Grid?.FindPath(position, route[0], path);
+        }
+
+        hand!.Steer(ToScreen(Flat(NextCorner(position, route[0]) - position), mover), ui.ScreenSize);
+    }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -40,7 +40,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var stats = controllers.AddComponent<PlayStats>();
         if (settings.Autoplay)
         {
-            world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+            world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>(a =>
+                a.route = [.. settings.AutoplayRoute.Select(p => new System.Numerics.Vector3(p.X, 0f, p.Y))]);
         }
 
         var shell = world.CreateObject("ApplicationGame");

@@ -22,5 +22,8 @@ public sealed record GameSceneSettings
     /// <summary>Lets the bot play through the drag pad.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With the bot: points (x, z) to walk to in turn instead of cleaning.</summary>
+    public IReadOnlyList<System.Numerics.Vector2> AutoplayRoute { get; init; } = [];
+
     public static GameSceneSettings Default { get; } = new();
 }
