@@ -40,6 +40,12 @@ public sealed class UiCommonData : Component
     // Trash pickup and coin effects.
     private int powerCount;
 
+    /// <summary>The flying cash effect: coins to the cash counter, crediting the cash as they land.</summary>
+    public CoinHolder? cashEffect;
+
+    /// <summary>The flying diamond effect; always asked to credit nothing, its callers add the diamonds.</summary>
+    public CoinHolder? diamondEffect;
+
     /// <summary>Trash pieces flying into a nozzle right now; the character's suction effect runs while there are any.</summary>
     public int PowerCount
     {
