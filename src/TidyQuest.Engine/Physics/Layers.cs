@@ -21,8 +21,9 @@ namespace TidyQuest.Engine.Physics;
 /// <item><term>14</term><description>Robot</description></item>
 /// <item><term>15</term><description>PowerUp</description></item>
 /// <item><term>16</term><description>Zone: doors, entrances, bases, pools</description></item>
+/// <item><term>17</term><description>Suction: the reach of a running nozzle (the cleaner's nozzle volume, the house's trash magnet), which the game lets meet trash only</description></item>
 /// </list>
-/// Numbers 3, 6, 7 and 17 to 31 have no name.
+/// Numbers 3, 6, 7 and 18 to 31 have no name.
 /// </remarks>
 public static class Layers
 {
@@ -42,6 +43,7 @@ public static class Layers
     public const int Robot = 14;
     public const int PowerUp = 15;
     public const int Zone = 16;
+    public const int Suction = 17;
 
     private static readonly string[] Names = BuildNames();
 
@@ -85,6 +87,7 @@ public static class Layers
         names[Robot] = "Robot";
         names[PowerUp] = "PowerUp";
         names[Zone] = "Zone";
+        names[Suction] = "Suction";
         return names;
     }
 }

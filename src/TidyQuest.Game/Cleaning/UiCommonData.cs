@@ -36,4 +36,40 @@ public sealed class UiCommonData : Component
 
     /// <summary>The scene's shared base area; houses with their own hide it.</summary>
     public SceneObject? baseIsland;
+
+    // Trash pickup and coin effects.
+    private int powerCount;
+
+    /// <summary>The flying cash effect: coins to the cash counter, crediting the cash as they land.</summary>
+    public CoinHolder? cashEffect;
+
+    /// <summary>The flying diamond effect; always asked to credit nothing, its callers add the diamonds.</summary>
+    public CoinHolder? diamondEffect;
+
+    /// <summary>Trash pieces flying into a nozzle right now; the character's suction effect runs while there are any.</summary>
+    public int PowerCount
+    {
+        get => powerCount;
+        set
+        {
+            var before = powerCount;
+            powerCount = value;
+            if (playerChar is not { IsDestroyed: false } character || character.powerParticle is not { IsDestroyed: false } suction)
+            {
+                return;
+            }
+
+            if (value <= 0)
+            {
+                suction.Stop();
+            }
+            else if (before <= 0)
+            {
+                suction.Play();
+            }
+        }
+    }
+
+    /// <summary>Counts a cleaned amount in the clean counter (the dirt bag takes it too once it exists).</summary>
+    public void IncreaseDirt(float val) => cleanAmt += val;
 }

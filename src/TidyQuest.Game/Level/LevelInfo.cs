@@ -154,7 +154,7 @@ public sealed class LevelInfo : Component, IRoofControl
         {
             cleanAmt = (int)counter,
             levelIndex = data.currentLevelIndex,
-            trashCleared = [.. Enumerable.Range(0, allTrash.Count).Where(i => allTrash[i] is not { IsDestroyed: false })],
+            trashCleared = [.. Enumerable.Range(0, allTrash.Count).Where(i => IsCleared(allTrash[i]))],
             floorProg = [.. allFloor.Select(f => FloorValues.Read(f.renderer))],
         };
         data.gameProgressData = snapshot;
@@ -197,6 +197,9 @@ public sealed class LevelInfo : Component, IRoofControl
         StopRoutine(revealRoutine);
         revealRoutine = StartRoutine(RevealNext());
     }
+
+    // A piece still flying into the nozzle is already in the clean counter; restored, it would count twice.
+    private static bool IsCleared(SceneObject? piece) => piece is not { IsDestroyed: false } || piece.GetComponent<Trash>() is { once: false };
 
     private IEnumerator<Wait> Restore(ProgressData snapshot)
     {

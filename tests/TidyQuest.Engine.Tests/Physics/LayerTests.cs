@@ -19,6 +19,7 @@ public class LayerTests
     [InlineData("Robot", 14)]
     [InlineData("PowerUp", 15)]
     [InlineData("Zone", 16)]
+    [InlineData("Suction", 17)]
     public void Each_named_layer_has_its_fixed_number_both_ways(string name, int layer)
     {
         Assert.Equal(layer, Layers.NameToLayer(name));
@@ -34,6 +35,7 @@ public class LayerTests
 
     [Theory]
     [InlineData(3)]
+    [InlineData(18)]
     [InlineData(31)]
     [InlineData(32)]
     [InlineData(-1)]

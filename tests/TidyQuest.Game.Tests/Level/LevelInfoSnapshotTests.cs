@@ -1,3 +1,4 @@
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Tests.Support;
@@ -62,6 +63,22 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         Assert.All(rig.Roles.allTrash, t => Assert.True(t.piece.IsDestroyed));
         Assert.All(rig.Red(0).Concat(rig.Red(1)), r => Assert.Equal(1f, r));
         Assert.True(rig.Game.Data.isLevelComplete);
+    }
+
+    [Fact]
+    public void A_piece_still_flying_into_the_nozzle_is_saved_as_cleared()
+    {
+        var rig = new HouseRig();
+        var info = LevelInfo.Attach(rig.Roles);
+        var flying = rig.Roles.allTrash[1].piece.AddComponent<Trash>(t => t.value = 12);
+        rig.Game.Loop.Run(2);
+
+        flying.PlayerDirtMove();
+        info.SaveCurrentProgress();
+
+        rig.Game.Data.LoadGameProgress();
+        Assert.False(flying.IsDestroyed);
+        Assert.Equal([1], rig.Game.Data.gameProgressData.trashCleared);
     }
 
     [Theory]

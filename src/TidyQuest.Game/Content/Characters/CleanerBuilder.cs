@@ -3,6 +3,7 @@ using TidyQuest.Engine.Animation;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Building;
 
 namespace TidyQuest.Game.Content.Characters;
@@ -189,7 +190,8 @@ public static class CleanerBuilder
 
         parts.dirtClean = Emitter(world, nozzle.Transform, "DirtClean", new ColorRgba(0.55f, 0.48f, 0.4f, 0.8f), rate: 14, speed: 0.6f, looping: true);
         parts.powerParticle = Emitter(world, nozzle.Transform, "PowerParticle", new ColorRgba(0.85f, 0.95f, 1f, 0.9f), rate: 24, speed: 0.9f, looping: true);
-        size.Layer = Layers.Player;
+        // The nozzle volume reaches for trash only; doors and zones go by the cleaner's body.
+        SuctionLayer.Apply(size);
         parts.nozzleVolume = size.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0, 0.1f, 0.1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
 
@@ -37,7 +38,9 @@ internal static class MarkerBuilder
         if (file.Kind == Format.HouseKind.House)
         {
             var magnet = ctx.Create("Magnet", ctx.Root.Transform, Vector3.Zero);
-            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, Layers.Player);
+            // The magnet rides on the cleaner but must meet trash only, not the zones and doors the cleaner passes.
+            ctx.Sphere(magnet, Vector3.Zero, file.MagnetRadius, trigger: true, Layers.Suction);
+            SuctionLayer.Configure(PhysicsWorld.Of(ctx.World));
             ctx.Objects.magnet = magnet;
         }
     }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
 
 namespace TidyQuest.Game.Content.Houses.Building;
 
-/// <summary>Trash pieces, in file order, each with a trigger box a little larger than its shape; pieces of one look share a mesh.</summary>
+/// <summary>Trash pieces, in file order, each with a trigger box a little larger than its shape and its pickup; pieces of one look share a mesh.</summary>
 internal static class TrashBuilder
 {
     /// <summary>The smallest side of a trash trigger, so that crumbs are as easy to catch as a box.</summary>
@@ -31,6 +32,12 @@ internal static class TrashBuilder
             BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" });
             var size = Vector3.Max(look.Box.Size + new Vector3(0.1f), new Vector3(MinTriggerSide));
             ctx.Box(obj, look.Box.Center, size, trigger: true, Layers.Trash);
+            obj.AddComponent<Trash>(t =>
+            {
+                t.value = def.Value;
+                t.doWait = def.DoWait;
+                t.waitTime = def.WaitTime;
+            });
             ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = def.Kind, value = def.Value, doWait = def.DoWait, waitTime = def.WaitTime });
         }
     }
