@@ -72,6 +72,7 @@ public sealed class LevelInfo : Component, IRoofControl
             magnet.Transform.SetParent(size, false);
             magnet.Transform.LocalPosition = Vector3.Zero;
             magnet.Transform.LocalRotation = Quaternion.Identity;
+            ui.playerChar.magnet = magnet;
         }
 
         LoadGameProgress();
