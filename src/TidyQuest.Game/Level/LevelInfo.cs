@@ -37,6 +37,7 @@ public sealed class LevelInfo : Component, IRoofControl
     public static LevelInfo Attach(HouseObjects house)
     {
         ArgumentNullException.ThrowIfNull(house);
+        HouseBehaviours.Attach(house);
         return house.SceneObject.AddComponent<LevelInfo>(info =>
         {
             info.roof = house.roof;

@@ -30,6 +30,10 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         pad.SceneObject.Hide();
 
         var baseIsland = world.Instantiate(settings.BaseAreaName);
+        if (baseIsland?.GetComponent<HouseObjects>() is { } baseArea)
+        {
+            HouseBehaviours.Attach(baseArea);
+        }
         player.lookAtPos = TutorialGoals(baseIsland);
         var houses = world.CreateObject("Houses");
 

@@ -86,6 +86,30 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
     }
 
     [Fact]
+    public void Walking_through_the_kitchen_door_swings_it_and_walking_out_of_the_front_door_puts_the_roof_back_on()
+    {
+        // The first house: the kitchen door sits in the wall at x = 2, the front door at the origin.
+        using var host = StartHost(new MemoryPreferences(), [new Vector2(0, 6), new Vector2(5, 7.4f), new Vector2(0, 3), new Vector2(0, -4)]);
+        var data = App.GetLevelData();
+        var house = () => App.GetUIData().currentLevelInfo!;
+        var mover = () => App.GetUIData().playerMove!;
+        var kitchen = () => data.lastLvObj!.GetComponent<HouseObjects>()!.doors.Single(d => !d.front).door.Transform;
+
+        host.Loop.RunUntil(() => mover().Transform.Position.X > 2.5f, 60 * 30, Frame);
+        Assert.NotEqual(0f, kitchen().LocalEulerAngles.Y, 1);
+        Assert.False(house().roof!.ActiveSelf);
+
+        host.Loop.RunUntil(() => mover().Transform.Position.Z < -3f, 60 * 30, Frame);
+        host.Loop.Run(90, Frame);
+        Assert.True(house().roof!.ActiveSelf);
+        Assert.True(data.isPlayerOutside);
+        Assert.True(data.StopClean);
+        Assert.Equal(CameraController.FarIndex, App.MainCamera().camIndex);
+        Assert.Equal(0f, kitchen().LocalEulerAngles.Y, 1);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+
+    [Fact]
     public void The_guide_arrow_points_from_the_cleaner_to_the_sell_point()
     {
         using var host = StartHost(new MemoryPreferences());
@@ -119,9 +143,17 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         Assert.Equal(expected, App.GetLevelData().lastLvObj!.Name);
     }
 
-    private GameHost StartHost(IPreferences store)
+    private GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null)
     {
-        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 3, Clock = new ManualClock(), Preferences = store, WriteLogFile = false });
+        var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = dataDir,
+            Seed = 3,
+            Clock = new ManualClock(),
+            Preferences = store,
+            WriteLogFile = false,
+            SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
+        });
         host.Start();
         return host;
     }

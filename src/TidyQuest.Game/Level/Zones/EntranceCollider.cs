@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Core;
 
 namespace TidyQuest.Game.Level;
 
@@ -11,7 +12,10 @@ public sealed class EntranceCollider : Component, ITriggerEnterHandler
 
     public bool isInside;
 
-    /// <summary>The house whose roof this entrance works; the house sets it, else the nearest one up the hierarchy is used.</summary>
+    /// <summary>
+    /// The house whose roof this entrance works; when unset, the house it belongs to, or for the base
+    /// area's entrances the house being played.
+    /// </summary>
     public IRoofControl? roof;
 
     public void OnTriggerEnter(Collider other)
@@ -21,7 +25,7 @@ public sealed class EntranceCollider : Component, ITriggerEnterHandler
             return;
         }
 
-        var house = roof ?? SceneObject.GetComponentInParent<IRoofControl>();
+        var house = roof ?? SceneObject.GetComponentInParent<IRoofControl>() ?? ApplicationGame.app?.uiCommonData?.currentLevelInfo;
         if (house is null)
         {
             Log.Warning($"Entrance '{Name}' belongs to no house; the roof stays as it is");
