@@ -36,4 +36,7 @@ public sealed class UiCommonData : Component
 
     /// <summary>The scene's shared base area; houses with their own hide it.</summary>
     public SceneObject? baseIsland;
+
+    /// <summary>Adds an amount cleaned to the house's clean counter.</summary>
+    public void IncreaseDirt(float val) => cleanAmt += val;
 }
