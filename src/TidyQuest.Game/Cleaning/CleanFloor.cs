@@ -45,7 +45,7 @@ public sealed class CleanFloor : Component
     private int writtenVersion = -1;
     private bool warnedNoMesh;
 
-    public int GetVertexCount() => mMesh?.VertexCount ?? MeshF?.Mesh?.VertexCount ?? 0;
+    public int GetVertexCount() => mMesh?.VertexCount ?? 0;
 
     /// <summary>The red value of every vertex, in order.</summary>
     public float[] GetFloorProgress()
