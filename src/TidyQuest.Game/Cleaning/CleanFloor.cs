@@ -114,7 +114,7 @@ public sealed class CleanFloor : Component
     /// <summary>One painting pass with this frame's <paramref name="dt"/>: paints, announces a strong clean, writes the mesh and reports the amounts.</summary>
     public void PaintPass(float dt)
     {
-        if (ApplicationGame.app?.levelCommonData is not { } data || mMesh is null)
+        if (ApplicationGame.app is not { levelCommonData: { } data } shell || mMesh is null)
         {
             return;
         }
@@ -145,7 +145,7 @@ public sealed class CleanFloor : Component
             App.Notify(Notification.FloorCleanedLight);
         }
 
-        ApplicationGame.app.uiCommonData?.IncreaseDirt((kP * tally.PlayerCount) + tally.Snap);
+        shell.uiCommonData?.IncreaseDirt((kP * tally.PlayerCount) + tally.Snap);
         robotLoad?.SetCurrentCapacity(kR * tally.RobotCount);
     }
 
