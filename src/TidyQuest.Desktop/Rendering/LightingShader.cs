@@ -11,13 +11,19 @@ internal sealed unsafe class LightingShader : IDisposable
 {
     private static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
+    // Fully dirty floor: about a third of the floor's own colour over a brownish grey, dark but never black.
+    private static readonly Vector3 GrimeShade = new(0.3f);
+    private static readonly Vector3 GrimeTint = new(0.1f, 0.085f, 0.065f);
+
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
     private readonly int unlit;
     private readonly int textureTransform;
+    private readonly int dirtFloor;
     private Material material;
     private float currentUnlit = -1;
+    private float currentDirtFloor = -1;
     private Vector4 currentTransform = new(float.NaN);
 
     public LightingShader()
@@ -38,6 +44,9 @@ internal sealed unsafe class LightingShader : IDisposable
             ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             textureTransform = Raylib.GetShaderLocation(shader, "textureTransform");
+            dirtFloor = Raylib.GetShaderLocation(shader, "dirtFloor");
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeShade"), GrimeShade, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeTint"), GrimeTint, ShaderUniformDataType.Vec3);
         }
     }
 
@@ -68,8 +77,11 @@ internal sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(material.Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Readies the material for one draw: colour, texture, light on or off, texture offset and scale.</summary>
-    public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale)
+    /// <summary>
+    /// Readies the material for one draw: colour, texture, light on or off, texture offset and scale,
+    /// and whether the surface is a dirt floor, whose red (vertex colour times texture) blends grime into the colour.
+    /// </summary>
+    public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale, bool isDirtFloor = false)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -84,6 +96,13 @@ internal sealed unsafe class LightingShader : IDisposable
         {
             currentUnlit = u;
             Raylib.SetShaderValue(material.Shader, unlit, u, ShaderUniformDataType.Float);
+        }
+
+        var d = isDirtFloor ? 1f : 0f;
+        if (d != currentDirtFloor)
+        {
+            currentDirtFloor = d;
+            Raylib.SetShaderValue(material.Shader, dirtFloor, d, ShaderUniformDataType.Float);
         }
 
         var transform = new Vector4(textureOffset, textureScale.X, textureScale.Y);

@@ -3,8 +3,10 @@ namespace TidyQuest.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 of the scene's one shader. Light is worked out per vertex: the game's surfaces are flat
 /// boxes and smooth shapes lit by one directional light, where per-pixel light looks the same, and
-/// the software GL of a virtual screen pays per pixel. The vertex colour carries the dirt, so it
-/// multiplies the material colour before light is applied.
+/// the software GL of a virtual screen pays per pixel. The vertex colour multiplies the material
+/// colour before light is applied. A dirt floor instead reads its cleanliness from red (of the
+/// vertex colour times the texture, so both the mesh path and the one-texel-per-vertex quad work):
+/// the material colour where red is 1, a dark grimy version of it where red is 0.
 /// </summary>
 internal static class LightingShaderSource
 {
@@ -26,6 +28,8 @@ internal static class LightingShaderSource
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragRed;
 
         void main()
         {
@@ -36,6 +40,8 @@ internal static class LightingShaderSource
             vec3 light = mix(ambientColor * sky + lightColor * diffuse, vec3(1.0), unlit);
             vec4 color = vertexColor * colDiffuse;
             fragColor = vec4(color.rgb * light, color.a);
+            fragLight = light;
+            fragRed = vertexColor.r;
             fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -45,14 +51,31 @@ internal static class LightingShaderSource
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragRed;
 
         uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float dirtFloor;
+        uniform vec3 grimeShade;
+        uniform vec3 grimeTint;
 
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (dirtFloor > 0.5)
+            {
+                // Only red counts: green, blue and alpha of a dirt floor's colours carry nothing to show.
+                float clean = clamp(texel.r * fragRed, 0.0, 1.0);
+                vec3 grime = colDiffuse.rgb * grimeShade + grimeTint;
+                finalColor = vec4(mix(grime, colDiffuse.rgb, clean) * fragLight, colDiffuse.a);
+            }
+            else
+            {
+                finalColor = texel * fragColor;
+            }
         }
         """;
 }

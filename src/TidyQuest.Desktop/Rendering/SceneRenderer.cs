@@ -157,12 +157,13 @@ internal sealed class SceneRenderer : IDisposable
         var world = renderer.Transform.LocalToWorldMatrix;
         if (cached.Floor is { } floor)
         {
-            shader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One);
+            shader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One, isDirtFloor: true);
             Raylib.DrawMesh(floor.Quad.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
         }
         else
         {
-            shader.Prepare(color, textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale);
+            // A grid too large for one texture still shows its dirt, from the vertex colours.
+            shader.Prepare(color, textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale, isDirtFloor: cached.Source.Grid is not null);
 
             // A mirroring transform turns the triangles' winding around.
             var mirrored = world.GetDeterminant() < 0;

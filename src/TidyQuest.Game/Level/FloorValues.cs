@@ -1,14 +1,25 @@
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 
 namespace TidyQuest.Game.Level;
 
-/// <summary>Reads and writes how clean a floor is: the red channel of its vertex colours.</summary>
+/// <summary>
+/// Reads and writes how clean a floor is: the red channel of its vertex colours. A floor that cleans
+/// keeps its values in its <see cref="CleanFloor"/>, which is asked; a bare floor's mesh is used as it is.
+/// </summary>
 public static class FloorValues
 {
-    public static FloorProgress Read(MeshRenderer? floor)
+    public static FloorProgress Read(HouseFloor floor)
     {
-        var colors = floor?.Mesh is { } mesh ? mesh.Colors : [];
+        ArgumentNullException.ThrowIfNull(floor);
+        if (CleanerOf(floor) is { } cleaner)
+        {
+            return new FloorProgress { vertexVal = cleaner.GetFloorProgress() };
+        }
+
+        var colors = floor.renderer?.Mesh is { } mesh ? mesh.Colors : [];
         var values = new float[colors.Length];
         for (var i = 0; i < values.Length; i++)
         {
@@ -18,12 +29,24 @@ public static class FloorValues
         return new FloorProgress { vertexVal = values };
     }
 
-    public static int VertexCount(MeshRenderer? floor) => floor?.Mesh?.VertexCount ?? 0;
-
-    /// <summary>Writes the values; green and blue follow red because the floor shows all three.</summary>
-    public static void Write(MeshRenderer? floor, IReadOnlyList<float> values)
+    public static int VertexCount(HouseFloor floor)
     {
-        if (floor?.Mesh is not { } mesh)
+        ArgumentNullException.ThrowIfNull(floor);
+        return CleanerOf(floor)?.GetVertexCount() ?? floor.renderer?.Mesh?.VertexCount ?? 0;
+    }
+
+    /// <summary>Writes the values; green and blue follow red.</summary>
+    public static void Write(HouseFloor floor, IReadOnlyList<float> values)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
+        ArgumentNullException.ThrowIfNull(values);
+        if (CleanerOf(floor) is { } cleaner)
+        {
+            cleaner.SetFloorProgress(values);
+            return;
+        }
+
+        if (floor.renderer?.Mesh is not { } mesh)
         {
             return;
         }
@@ -37,5 +60,18 @@ public static class FloorValues
         }
     }
 
-    public static void MakeClean(MeshRenderer? floor) => Write(floor, Enumerable.Repeat(1f, VertexCount(floor)).ToArray());
+    public static void MakeClean(HouseFloor floor)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
+        if (CleanerOf(floor) is { } cleaner)
+        {
+            cleaner.SetFloorClean();
+        }
+        else
+        {
+            floor.renderer?.Mesh?.FillColors(ColorRgba.White);
+        }
+    }
+
+    private static CleanFloor? CleanerOf(HouseFloor floor) => floor.floor?.GetComponent<CleanFloor>();
 }

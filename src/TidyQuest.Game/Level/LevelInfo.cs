@@ -157,7 +157,7 @@ public sealed class LevelInfo : Component, IRoofControl
             cleanAmt = (int)counter,
             levelIndex = data.currentLevelIndex,
             trashCleared = [.. Enumerable.Range(0, allTrash.Count).Where(i => IsCleared(allTrash[i]))],
-            floorProg = [.. allFloor.Select(f => FloorValues.Read(f.renderer))],
+            floorProg = [.. allFloor.Select(FloorValues.Read)],
         };
         data.gameProgressData = snapshot;
         data.SaveGameProgress();
@@ -169,7 +169,7 @@ public sealed class LevelInfo : Component, IRoofControl
         data.LoadGameProgress();
         var snapshot = data.gameProgressData;
         var stars = data.MapStarsList.ElementAtOrDefault(data.CurrentLevel);
-        var counts = allFloor.Select(f => FloorValues.VertexCount(f.renderer)).ToList();
+        var counts = allFloor.Select(FloorValues.VertexCount).ToList();
         if (!SnapshotFit.Fits(snapshot, data.currentLevelIndex, stars, totalThrashVal, counts))
         {
             return;
@@ -188,7 +188,7 @@ public sealed class LevelInfo : Component, IRoofControl
         var listed = Math.Min(data.gameProgressData.floorProg.Count, allFloor.Count);
         for (var i = 0; i < listed; i++)
         {
-            FloorValues.MakeClean(allFloor[i].renderer);
+            FloorValues.MakeClean(allFloor[i]);
         }
 
         SaveCurrentProgress();
@@ -222,7 +222,7 @@ public sealed class LevelInfo : Component, IRoofControl
             yield return Wait.Frames(3);
             for (var i = 0; i < snapshot.floorProg.Count; i++)
             {
-                FloorValues.Write(allFloor[i].renderer, snapshot.floorProg[i].vertexVal);
+                FloorValues.Write(allFloor[i], snapshot.floorProg[i].vertexVal);
                 yield return Wait.Frame;
             }
         }

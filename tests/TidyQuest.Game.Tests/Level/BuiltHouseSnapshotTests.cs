@@ -18,7 +18,7 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
         game.Data.MapStarsList = [3];
         var first = Build(game);
         first.allTrash[1]!.Destroy();
-        FloorValues.Write(first.allFloor[0].renderer, Enumerable.Repeat(0.9f, FloorValues.VertexCount(first.allFloor[0].renderer)).ToArray());
+        FloorValues.Write(first.allFloor[0], Enumerable.Repeat(0.9f, FloorValues.VertexCount(first.allFloor[0])).ToArray());
         game.Loop.Run(1);
         game.Ui.cleanAmt = 12.7f;
         first.SaveCurrentProgress();
@@ -30,7 +30,7 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
 
         Assert.Equal(12f, game.Ui.cleanAmt);
         Assert.Equal([1], second.allTrash.Select((t, i) => (t, i)).Where(p => p.t is not { IsDestroyed: false }).Select(p => p.i));
-        Assert.All(FloorValues.Read(second.allFloor[0].renderer).vertexVal, v => Assert.Equal(0.9f, v));
+        Assert.All(FloorValues.Read(second.allFloor[0]).vertexVal, v => Assert.Equal(0.9f, v));
     }
 
     private static LevelInfo Build(TestGame game)

@@ -1,14 +1,15 @@
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
 
 namespace TidyQuest.Game.Content.Houses.Building;
 
 /// <summary>
-/// Floors as vertex-grid meshes. Each vertex's colour carries its dirt: red is the authored value
-/// and, until the floor material reads red alone, green and blue repeat it, so a dirty floor shows
-/// darker in its own colour (the floor colour is the material's).
+/// Floors as vertex-grid meshes that the cleaner can clean. Each vertex's colour carries its dirt:
+/// red is the authored value, and green and blue repeat it as cleaning does; the floor colour is
+/// the material's, and the renderer shows a grimy version of it where red is low.
 /// </summary>
 internal static class FloorBuilder
 {
@@ -22,6 +23,7 @@ internal static class FloorBuilder
             mesh.Name = ctx.House.Name + " floor " + layout.Def.Name;
             Paint(mesh, layout);
             var renderer = BuildContext.Render(obj, mesh, new Material(layout.Def.Color) { Name = "Floor " + layout.Def.Name });
+            obj.AddComponent<CleanFloor>(c => c.MeshF = renderer);
             ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
             ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Def.Height));
         }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyQuest.Desktop.Rendering;
+using TidyQuest.Desktop.Tests.Support;
+using TidyQuest.Desktop.Window;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using EngineCamera = TidyQuest.Engine.Rendering.Camera;
+using EngineMaterial = TidyQuest.Engine.Rendering.Material;
+
+namespace TidyQuest.Desktop.Tests.Rendering;
+
+/// <summary>A grid floor seen from above: its own colour where red is 1, a dark grime where red is 0, whatever green, blue and alpha say.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DirtFloorLookTests
+{
+    private const int Size = 200;
+    private static readonly ColorRgba FloorColor = new(0.8f, 0.6f, 0.4f, 1);
+
+    [WindowFact]
+    public void A_floor_shows_its_colour_where_clean_and_grime_where_dirty_and_follows_changes()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "TidyQuest floor test");
+        try
+        {
+            var world = new World(new ManualClock(), new MemoryPreferences());
+            var eye = world.CreateObject("Camera");
+            eye.Tag = EngineCamera.MainCameraTag;
+            eye.Transform.Position = new Vector3(0, 5, -0.01f);
+            eye.Transform.LookAt(Vector3.Zero);
+            eye.AddComponent<EngineCamera>(c => c.FieldOfView = 60);
+
+            // Left two columns clean, right two dirty; alpha 0 and odd green and blue, as stored values come back.
+            var grid = VertexGrid.Centered(new Vector2(4, 2), 4, 2);
+            var mesh = Primitives.PlaneGrid(grid);
+            var colors = mesh.EditColors();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                colors[i] = i % 4 < 2 ? new ColorRgba(1, 0.2f, 0.7f, 0) : new ColorRgba(0, 0.9f, 0.3f, 0);
+            }
+
+            world.CreateObject("Floor").AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = new EngineMaterial(FloorColor) { Unlit = true };
+            });
+
+            using var scene = new SceneRenderer();
+            var (a, b) = DrawAndSample(scene, world);
+            var clean = ToRgba(FloorColor);
+            var (cleanSide, dirtySide) = Distance(a, clean) < Distance(b, clean) ? (a, b) : (b, a);
+
+            Assert.True(Distance(cleanSide, clean) <= 6, $"clean floor drawn as {cleanSide}");
+            var grime = ToRgba(new ColorRgba((0.3f * 0.8f) + 0.1f, (0.3f * 0.6f) + 0.085f, (0.3f * 0.4f) + 0.065f, 1));
+            Assert.True(Distance(dirtySide, grime) <= 6, $"dirty floor drawn as {dirtySide}, grime is {grime}");
+            Assert.True(dirtySide.R > 40 && dirtySide.R > dirtySide.B, "grime is a dark brownish grey, not black");
+
+            mesh.FillColors(ColorRgba.White);
+            var (c, d) = DrawAndSample(scene, world);
+
+            Assert.True(Distance(c, clean) <= 6 && Distance(d, clean) <= 6, $"a cleaned floor drawn as {c} and {d}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // Two points a little in from the left and right edges of the floor.
+    private static (Color A, Color B) DrawAndSample(SceneRenderer scene, World world)
+    {
+        var canvas = Letterbox.Fit(Size, Size, Size, Size);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        scene.Draw(world, canvas, Size);
+        Raylib.EndDrawing();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return (Raylib.GetImageColor(image, 40, Size / 2), Raylib.GetImageColor(image, Size - 40, Size / 2));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Color ToRgba(ColorRgba c) => new((byte)((c.R * 255) + 0.5f), (byte)((c.G * 255) + 0.5f), (byte)((c.B * 255) + 0.5f), (byte)255);
+
+    private static int Distance(Color a, Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+}
