@@ -46,5 +46,6 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         // Until the houses arrive, the scene shows the first-look room.
         var cleaner = FirstLookRoom.Build(world, camera.Transform);
         FirstLookHud.Build(world, cleaner);
+        Ui.GameHud.Build(world, uiData, levelData);
     }
 }
