@@ -71,7 +71,10 @@ public sealed partial class UiCommonData
         else if (lastStarCount == 3 && complete)
         {
             lastStarCount = 4;
-            currentLevelInfo?.TotalClean();
+            if (IsAlive(currentLevelInfo))
+            {
+                currentLevelInfo!.TotalClean();
+            }
         }
     }
 
@@ -267,7 +270,11 @@ public sealed partial class UiCommonData
     {
         data.currentStarCount = n;
         StarEffect(n - 1);
-        currentLevelInfo?.SaveCurrentProgress();
+        if (IsAlive(currentLevelInfo))
+        {
+            currentLevelInfo!.SaveCurrentProgress();
+        }
+
         if (checkForNextUnlock?.Invoke(n) == true)
         {
             ShowUnlockPopUp();

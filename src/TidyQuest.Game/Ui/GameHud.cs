@@ -219,18 +219,10 @@ public sealed class GameHud : Controller
 
     private void BuildSell(RectTransform root)
     {
-        var rect = UiFactory.CreateElement("SellButton", root);
-        rect.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(470, 168));
-        rect.With<Image>(i =>
-        {
-            i.Color = SellGreen;
-            i.CornerRadius = 60;
-        });
-        Icon(rect, "icon_cash", new Vector2(0, 0.5f), new Vector2(34, 4), 120);
-        Text(rect, "Caption", "SELL", 80, new Vector2(1, 0.5f), new Vector2(-40, 4), new Vector2(260, 120));
+        sellButton = WideButton(root, "SellButton", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(470, 168), SellGreen, "icon_cash", "SELL", 80);
+        var rect = sellButton.Rect;
         var tag = Panel(rect, "FullTag", new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(250, 62), AlertRed, 31);
         Text(tag, "Text", "BAG FULL", 38, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 62));
-        sellButton = rect.With<Button>();
         sellButton.OnClick.AddListener(() => Clicked("Sell", onSell));
 
         // The sell hint points up at the button; the second hint comes from its right a few seconds later.
@@ -277,16 +269,7 @@ public sealed class GameHud : Controller
         Text(card, "Title", "Need more diamonds?", 60, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(680, 90));
         Icon(card, "diamond", new Vector2(0.5f, 1), new Vector2(0, -160), 200);
         Text(card, "Text", "Watch a short video and get free diamonds.", 40, new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(640, 110), HorizontalAlignment.Center, new UiColor(1, 1, 1, 0.85f));
-        var get = UiFactory.CreateElement("GetButton", card);
-        get.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(460, 140));
-        get.With<Image>(i =>
-        {
-            i.Color = SellGreen;
-            i.CornerRadius = 54;
-        });
-        Icon(get, "icon_video", new Vector2(0, 0.5f), new Vector2(36, 0), 96);
-        Text(get, "Caption", "FREE", 66, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(250, 110));
-        moreDiamondsButton = get.With<Button>();
+        moreDiamondsButton = WideButton(card, "GetButton", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(460, 140), SellGreen, "icon_video", "FREE", 66);
         moreDiamondsButton.OnClick.AddListener(() => Clicked("More diamonds", onMoreDiamonds));
         var close = UiFactory.CreateElement("Close", card);
         close.PlaceCentre(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(104, 104));

@@ -127,6 +127,22 @@ internal static class HudWidgets
         return (rect.With<Button>(), icon);
     }
 
+    /// <summary>A wide rounded button: an icon on the left, a big caption on the right.</summary>
+    public static Button WideButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, string sprite, string caption, float captionSize)
+    {
+        var rect = UiFactory.CreateElement(name, parent);
+        rect.Place(anchor, position, size);
+        rect.With<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = size.Y * 0.36f;
+        });
+        var iconSize = size.Y * 0.7f;
+        Icon(rect, sprite, new Vector2(0, 0.5f), new Vector2(34, 2), iconSize);
+        Text(rect, "Caption", caption, captionSize, new Vector2(1, 0.5f), new Vector2(-44, 2), new Vector2(size.X - iconSize - 90, size.Y - 40));
+        return rect.With<Button>();
+    }
+
     /// <summary>A pointing hand (the sprite points up) turned by <paramref name="degrees"/> counter-clockwise, bobbing towards where it points.</summary>
     public static HintBob Hand(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size, float degrees)
     {
