@@ -25,6 +25,7 @@ public sealed partial class UiCommonData
     public const float UnlockPopUpSeconds = 5f;
 
     private static readonly float[] StarSteps = [0.3f, 0.6f, 0.9f];
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
 
     /// <summary>
     /// The house map's answer to "do <c>n</c> stars open the next house?" (<c>MapScript.CheckForNextUnlock</c>).
@@ -42,6 +43,8 @@ public sealed partial class UiCommonData
     private int notEnoughIndex;
     private int diamondPopUpIndex;
     private SceneObject? flyingToStar;
+    private ITextLabel? shownPercentLabel;
+    private int shownPercent = -1;
 
     /// <summary>Stars awarded in this visit: 0 to 3, and 4 once the completely-clean step has run.</summary>
     public int LastStarCount => lastStarCount;
@@ -128,10 +131,7 @@ public sealed partial class UiCommonData
         }
 
         tutorialIndex = -1;
-        if (cleanPercent is not null)
-        {
-            cleanPercent.Text = "0%";
-        }
+        WritePercent(0);
 
         lastStarCount = 0;
         var data = App.GetLevelData();
@@ -400,11 +400,17 @@ public sealed partial class UiCommonData
 
     private bool IsComplete() => totalCleanAmt > 0 && cleanAmt >= totalCleanAmt - CompleteTolerance;
 
+    // The floors report every second frame, mostly without moving the whole percent: reuse its texts.
     private void WritePercent(float percent)
     {
-        if (cleanPercent is not null)
+        var whole = Math.Clamp((int)MathF.Round(percent, MidpointRounding.AwayFromZero), 0, 100);
+        if (cleanPercent is null || (cleanPercent == shownPercentLabel && whole == shownPercent))
         {
-            cleanPercent.Text = percent.ToString("F0", CultureInfo.InvariantCulture) + "%";
+            return;
         }
+
+        cleanPercent.Text = PercentTexts[whole];
+        shownPercentLabel = cleanPercent;
+        shownPercent = whole;
     }
 }

@@ -146,6 +146,8 @@ public sealed partial class UiCommonData : Component
     private float vacuumFill;
     private int dirtIndex;
     private Routine? deflate;
+    private ITextLabel? shownFillLabel;
+    private int shownFill = -1;
 
     /// <summary><see cref="capacityFill"/> ÷ <see cref="totalCapacity"/>, not clamped.</summary>
     public float VacuumFill => vacuumFill;
@@ -183,10 +185,7 @@ public sealed partial class UiCommonData : Component
         vacuumFill = 0;
         capacityFill = 0;
         vacuumFillImg?.SetValueWithoutNotify(0);
-        if (capacityFillTxt is not null)
-        {
-            capacityFillTxt.Text = "0";
-        }
+        WriteCapacityFill();
 
         App.GetLevelData().IsFull = false;
         dirtIndex = 0;
@@ -216,12 +215,18 @@ public sealed partial class UiCommonData : Component
         }
     }
 
+    // Written only when the whole number moves: most reports add a fraction of a unit.
     private void WriteCapacityFill()
     {
-        if (capacityFillTxt is not null)
+        var whole = (int)capacityFill;
+        if (capacityFillTxt is null || (capacityFillTxt == shownFillLabel && whole == shownFill))
         {
-            capacityFillTxt.Text = ((int)capacityFill).ToString(CultureInfo.InvariantCulture);
+            return;
         }
+
+        capacityFillTxt.Text = whole.ToString(CultureInfo.InvariantCulture);
+        shownFillLabel = capacityFillTxt;
+        shownFill = whole;
     }
 
     private void FillDirtLayers(LevelCommonData data)
