@@ -1,4 +1,5 @@
 using System.Globalization;
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
@@ -168,7 +169,7 @@ public sealed partial class UiCommonData : Component
         }
 
         WriteCapacityFill();
-        vacuumFill = totalCapacity > 0 ? capacityFill / totalCapacity : (capacityFill > 0 ? 1f : 0f);
+        vacuumFill = capacityFill / Math.Max(1, totalCapacity);
         vacuumFillImg?.SetValueWithoutNotify(Math.Clamp(vacuumFill, 0, 1));
         SetBagExpand(Math.Clamp(vacuumFill, 0, 1) * BagExpandMax);
         if (!unlimited)
@@ -208,6 +209,12 @@ public sealed partial class UiCommonData : Component
     /// <summary>Sets the bag's size and its "/N" label; the upgrade station calls it with the capacity of the current level.</summary>
     public void SetTotalCapacity(int capacity)
     {
+        if (capacity <= 0)
+        {
+            Log.Warning($"A bag of {capacity} cannot hold anything; it holds {DefaultCapacity}");
+            capacity = DefaultCapacity;
+        }
+
         totalCapacity = capacity;
         if (totalCapacityTxt is not null)
         {

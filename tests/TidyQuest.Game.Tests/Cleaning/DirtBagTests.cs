@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Tests.Support;
 using TidyQuest.Game.Ui;
@@ -150,6 +151,20 @@ public sealed class DirtBagTests : StaticStateTest
         Assert.True(rig.Parts.dirtFillRenderer[1].SceneObject.ActiveSelf);
         Assert.Equal(1, Ui.DirtIndex);
         Assert.False(rig.Parts.dirtFillRenderer[2].SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_bag_without_room_is_logged_and_holds_the_default(int capacity)
+    {
+        using var log = Log.Capture();
+
+        Ui.SetTotalCapacity(capacity);
+
+        Assert.Equal(Game.Cleaning.UiCommonData.DefaultCapacity, Ui.totalCapacity);
+        Assert.Equal("/100", hud.totalCapacityLabel.Text);
+        Assert.True(log.ContainsText($"A bag of {capacity} cannot hold anything"));
     }
 
     private UiColor BagFillColorAfterAFrame()

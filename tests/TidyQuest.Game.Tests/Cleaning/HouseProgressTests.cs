@@ -339,6 +339,20 @@ public sealed class HouseProgressTests : StaticStateTest
     }
 
     [Fact]
+    public void Without_floating_texts_the_not_enough_event_only_warns_and_keeps_its_rhythm()
+    {
+        Ui.notEnoughObj = [];
+        using var log = Log.Capture();
+
+        Ui.ShowNotEnoughTxt(Vector2.Zero);
+        Ui.ShowNotEnoughTxt(Vector2.Zero);
+        Ui.ShowNotEnoughTxt(Vector2.Zero);
+
+        Assert.Equal(2, log.Entries.Count(e => e.Message == "No not-enough text to show"));
+        Assert.True(Ui.moreDiamondPopUp!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_floating_text_rises_fades_and_hides_itself()
     {
         Ui.ShowNotEnoughTxt(new Vector2(540, 900));
