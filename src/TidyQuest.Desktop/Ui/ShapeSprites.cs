@@ -57,6 +57,7 @@ internal sealed class ShapeSprites
             case SpriteNames.IconInfo: Info(pen, Base(tint, Accent)); break;
             case SpriteNames.IconTrash: Trash(pen, Base(tint, Steel)); break;
             case SpriteNames.IconCash: Cash(pen, Base(tint, Leaf)); break;
+            case SpriteNames.IconRetry: Retry(pen, Base(tint, Accent)); break;
             case SpriteNames.IconSpeed: Speed(pen, Base(tint, Accent)); break;
             case SpriteNames.IconSize: Size(pen, Base(tint, Accent)); break;
             case SpriteNames.IconPower: Bolt(pen, Base(tint, StarYellow)); break;
@@ -296,6 +297,19 @@ internal sealed class ShapeSprites
         pen.Circle(0.5f, 0.47f, 0.14f, Shade(c, 0.75f));
         pen.Circle(0.16f, 0.47f, 0.04f, Shade(c, 0.75f));
         pen.Circle(0.84f, 0.47f, 0.04f, Shade(c, 0.75f));
+    }
+
+    private static void Retry(ShapePen pen, Color c)
+    {
+        // Clockwise (y down) from the lower right round to the top right; the head points on into the gap.
+        const float end = 300f * MathF.PI / 180f;
+        var centre = new Vector2(0.5f, 0.54f);
+        var radial = new Vector2(MathF.Cos(end), MathF.Sin(end));
+        var along = new Vector2(-radial.Y, radial.X);
+        var at = centre + (radial * 0.29f);
+        pen.Ring(centre.X, centre.Y + 0.03f, 0.21f, 0.37f, 50, 300, Shade(c, 0.7f));
+        pen.Ring(centre.X, centre.Y, 0.21f, 0.37f, 50, 300, c);
+        pen.Triangle(at + (radial * 0.22f) - (along * 0.02f), at - (radial * 0.22f) - (along * 0.02f), at + (along * 0.26f), c);
     }
 
     private static void Speed(ShapePen pen, Color c)

@@ -43,6 +43,9 @@ public static class SpriteNames
     public const string IconTrash = "icon_trash";
     public const string IconCash = "icon_cash";
 
+    /// <summary>A round arrow: play the house again.</summary>
+    public const string IconRetry = "icon_retry";
+
     /// <summary>The upgrade icons: chevrons for speed, a bag for capacity, spreading arrows for size, a bolt for power, a coin stack for earning, a star badge for special.</summary>
     public const string IconSpeed = "icon_speed";
     public const string IconCapacity = "icon_capacity";
@@ -54,7 +57,7 @@ public static class SpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Panel, Rect, Circle, Coin, Diamond, Star, Hand, Arrow, Check, Lock, Gear, Map, Bag, Broom, Vacuum,
-        IconClose, IconPlay, IconPause, IconPlus, IconSound, IconMusic, IconSettings, IconVideo, IconHome, IconInfo, IconTrash, IconCash,
+        IconClose, IconPlay, IconPause, IconPlus, IconSound, IconMusic, IconSettings, IconVideo, IconHome, IconInfo, IconTrash, IconCash, IconRetry,
         IconSpeed, IconCapacity, IconSize, IconPower, IconEarning, IconSpecial,
     ];
 }

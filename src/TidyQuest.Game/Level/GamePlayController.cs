@@ -91,9 +91,7 @@ public sealed class GamePlayController : Controller
         }
 
         ui.playerChar?.AllowWalk();
-        ui.cleanAmt = 0f;
-        data.currentStarCount = 0;
-        data.isLevelComplete = false;
+        ui.ResetClean();
     }
 
     private void CreateHouse()

@@ -121,7 +121,9 @@ public sealed class LevelInfo : Component, IRoofControl
                 Camera?.FarCamera(true, camDur, delay, Ease.Linear);
             }
 
-            // The sell and vacuum buttons belong to the HUD, which hides them on its own.
+            var ui = App.GetUIData();
+            ui.sellBtn.Hide();
+            ui.vcBtn.Hide();
             FadeAll(false);
         }
         else
@@ -129,8 +131,15 @@ public sealed class LevelInfo : Component, IRoofControl
             t.ScaleTo(0.7f, 0.7f).SetEase(Ease.Linear);
             t.LocalMoveTo(new Vector3(0f, 18f, 0f), 0.75f).SetEase(Ease.Linear).OnComplete(roof.Hide);
             Camera?.ResetCamera(true, camDur, delay, Ease.Linear);
-            App.GetUIData().playerMove?.HideArrow();
+            var ui = App.GetUIData();
+            ui.playerMove?.HideArrow();
             data.StopClean = false;
+            ui.vcBtn.Show();
+            if (data.IsFull)
+            {
+                ui.ShowSellButton();
+            }
+
             FadeAll(true);
         }
     }
@@ -176,7 +185,7 @@ public sealed class LevelInfo : Component, IRoofControl
         }
 
         Log.Info("LoadProgress...");
-        App.GetUIData().cleanAmt = snapshot.cleanAmt;
+        App.GetUIData().SetClean(snapshot.cleanAmt);
         StartRoutine(Restore(snapshot));
     }
 

@@ -65,13 +65,15 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var stages = shell.AddComponent<AllStageData>(s =>
             s.allStageData = [.. settings.Stages.Select(x => new StageData { levelNo = x.levelNo, lvName = x.lvName })]);
 
+        var hud = GameHud.Build(world, uiData, levelData);
+
         shell.AddComponent<ApplicationGame>(a =>
         {
             a.mainCamera = camera;
             a.levelCommonData = levelData;
             a.uiCommonData = uiData;
             a.allStageData = stages;
-            a.controllers = [gamePlay, stage, flow, stats];
+            a.controllers = [gamePlay, stage, flow, hud, stats];
         });
     }
 

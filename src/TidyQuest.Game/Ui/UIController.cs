@@ -2,6 +2,7 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy;
 
 namespace TidyQuest.Game.Ui;
 
@@ -47,6 +48,8 @@ public sealed class UIController : Controller
             ui.playerChar = character;
             character.SetUpChar();
         }
+
+        CleanSpeed.Apply(data);
 
         App.Notify(Notification.LoadLevelData);
     }

@@ -77,6 +77,29 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         Assert.Equal(Vector3.Zero, roof.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Outside_the_sell_and_vacuum_buttons_hide_and_inside_the_sell_button_is_back_only_with_a_full_bag(bool full)
+    {
+        var (rig, info) = Started();
+        var ui = rig.Game.Ui;
+        ui.sellBtn = rig.Game.World.CreateObject("SellButton");
+        ui.vcBtn = rig.Game.World.CreateObject("VacuumButton");
+        ui.retryBtn = rig.Game.World.CreateObject("RetryButton");
+        ui.retryBtn.SetActive(false);
+        info.MoveInsideBuilding();
+
+        info.RoofAnim(true, 0f, false, 1f);
+        Assert.False(ui.sellBtn.ActiveSelf);
+        Assert.False(ui.vcBtn.ActiveSelf);
+
+        rig.Game.Data.IsFull = full;
+        info.RoofAnim(false, 0f, false, 1f);
+        Assert.True(ui.vcBtn.ActiveSelf);
+        Assert.Equal(full, ui.sellBtn.ActiveSelf);
+    }
+
     [Fact]
     public void The_camera_starts_on_the_map_goes_to_its_default_pose_inside_and_far_outside()
     {
