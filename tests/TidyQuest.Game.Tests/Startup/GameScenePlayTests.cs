@@ -5,6 +5,7 @@ using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -106,6 +107,33 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         Assert.True(data.StopClean);
         Assert.Equal(CameraController.FarIndex, App.MainCamera().camIndex);
         Assert.Equal(0f, kitchen().LocalEulerAngles.Y, 1);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_bot_cleans_the_first_house_through_the_drag_pad_until_the_bag_is_full_and_earns_the_first_star()
+    {
+        using var capture = Log.Capture();
+        using var host = StartHost(new MemoryPreferences(), route: []);
+        var data = App.GetLevelData();
+
+        var filled = host.Loop.RunUntil(() => data.IsFull, 60 * 600, Frame);
+
+        var ui = App.GetUIData();
+        var stats = host.World.FindObjectOfType<PlayStats>()!;
+        Assert.True(filled, $"the bag holds {ui.capacityFill} of {ui.totalCapacity} after ten minutes");
+        Assert.True(ui.capacityFill >= ui.totalCapacity);
+        Assert.True(data.currentStarCount >= 1, $"the house is {ui.CleanFraction:P0} clean");
+        Assert.Equal(1, data.MapStarsList[0]);
+        Assert.True(stats.TrashPicked > 5, $"{stats.TrashPicked} pieces of trash taken");
+        Assert.Equal((1, 1), (stats.StarsEarned, stats.BagFullCount));
+
+        // A full bag stops cleaning: the bot lets go and nothing more is taken.
+        var clean = ui.cleanAmt;
+        host.Loop.Run(300, Frame);
+        Assert.Equal(clean, ui.cleanAmt);
+        Assert.False(data.DoWalk);
+        Assert.Empty(capture.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
     }
 
