@@ -88,6 +88,36 @@ public class AnimatorTests
         Assert.Equal(normalized, animator.NormalizedTime, 2);
     }
 
+    [Theory]
+    [InlineData("Idle", 0.5f, 0.25f)]
+    [InlineData("Idle", 5f, 0.5f)]
+    [InlineData("Walk", 1.2f, 0.5f)]
+    [InlineData("Fall", 0.25f, 0.5f)]
+    [InlineData("Fall", 3f, 1f)]
+    public void The_phase_wraps_a_looping_state_round_and_holds_a_single_pass_at_its_end(string state, float seconds, float phase)
+    {
+        var (loop, animator) = Make();
+        animator.Play(state);
+
+        loop.RunFor(seconds);
+
+        Assert.Equal(phase, animator.CurrentStatePhase, 2);
+    }
+
+    [Fact]
+    public void The_state_fading_out_has_its_own_phase_and_none_outside_a_fade()
+    {
+        var (loop, animator) = Make();
+        loop.RunFor(2.5f);
+        Assert.Equal(0f, animator.PreviousStatePhase);
+
+        animator.CrossFade("Walk", 0.5f);
+        loop.RunFor(0.2f);
+
+        Assert.Equal(0.35f, animator.PreviousStatePhase, 2);
+        Assert.Equal(0.25f, animator.CurrentStatePhase, 2);
+    }
+
     [Fact]
     public void Play_jumps_at_once_and_ends_a_cross_fade()
     {
