@@ -26,6 +26,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
+        var poses = new Option<bool>("--poses") { Description = "Show the cleaners going through their animation states instead of the game.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
             int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
@@ -37,7 +38,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay, gallery,
+            headless, frames, seconds, dataDirectory, seed, report, screenshot, overlay, gallery, poses,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -51,6 +52,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
             ShowGallery = result.GetValue(gallery),
+            ShowPoses = result.GetValue(poses),
         }));
         return root;
     }
