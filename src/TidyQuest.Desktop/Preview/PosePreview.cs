@@ -13,8 +13,8 @@ namespace TidyQuest.Desktop.Preview;
 /// </summary>
 public sealed class PosePreview : Component
 {
-    /// <summary>How long each state shows: two and a half seconds at 60 frames a second.</summary>
-    public const int FramesPerState = 150;
+    /// <summary>How long each state shows, in seconds of game time.</summary>
+    public const float SecondsPerState = 2.5f;
 
     private const float FadeSeconds = 0.1f;
 
@@ -31,7 +31,7 @@ public sealed class PosePreview : Component
     private readonly List<CharacterParts> cleaners = [];
     private Label? title;
     private Label? caption;
-    private int frame;
+    private float elapsed;
     private int shown = -1;
 
     public static PosePreview Build(World world)
@@ -64,8 +64,8 @@ public sealed class PosePreview : Component
     protected override void Update()
     {
         var states = CleanerAnimations.Body;
-        var index = frame / FramesPerState % states.Count;
-        frame++;
+        var index = (int)(elapsed / SecondsPerState) % states.Count;
+        elapsed += Time.DeltaTime;
         if (index == shown)
         {
             return;
@@ -128,10 +128,10 @@ public sealed class PosePreview : Component
     private static void AddFloor(World world, Transform parent)
     {
         var floor = world.CreateObject("Floor", parent);
-        floor.Transform.LocalPosition = new Vector3(0, -0.05f, 1f);
+        floor.Transform.LocalPosition = new Vector3(0, -0.05f, 10f);
         floor.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Primitives.Box(new Vector3(8, 0.1f, 12));
+            r.Mesh = Primitives.Box(new Vector3(30, 0.1f, 40));
             r.Material = new Material(new ColorRgba(0.93f, 0.82f, 0.64f, 1f)) { Name = "Preview floor" };
         });
     }

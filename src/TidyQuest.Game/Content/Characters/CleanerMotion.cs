@@ -106,7 +106,7 @@ public sealed class CleanerMotion
         var head = new PartPose(Vector3.Zero, new Vector3(6f * impact, 0, (22f * Wave.Bump(phase, 0.2f, 0.5f)) - (12f * Wave.Bump(phase, 0.6f, 0.88f))), Vector3.Zero);
         var bag = new PartPose(Vector3.Zero, Vector3.Zero, PartPose.Squash(-0.1f * impact));
         var jolt = Wave.Bump(phase, 0.26f, 0.45f);
-        var nozzle = new PartPose(new Vector3(0, 0.035f * jolt, 0), new Vector3(-8f * jolt, 12f * jolt, 0), Vector3.Zero);
+        var nozzle = new PartPose(new Vector3(0, 0.025f * jolt, 0), new Vector3(-8f * jolt, 10f * jolt, 0), Vector3.Zero);
         return new CleanerPose(body, head, bag, nozzle);
     }
 
