@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Content;
 using TidyQuest.Game.Content.Characters;
 
 namespace TidyQuest.Desktop.Preview;
@@ -39,7 +40,7 @@ public sealed class PosePreview : Component
         ArgumentNullException.ThrowIfNull(world);
         CharacterResources.RegisterAll(world);
         var stage = world.CreateObject("PosePreview");
-        AddLight(world, stage.Transform);
+        Sunlight.Add(world, stage.Transform);
         AddCamera(world, stage.Transform);
         AddFloor(world, stage.Transform);
 
@@ -98,17 +99,6 @@ public sealed class PosePreview : Component
 
         title!.Text = state;
         caption!.Text = Captions[index];
-    }
-
-    private static void AddLight(World world, Transform parent)
-    {
-        var light = world.CreateObject("Sun", parent);
-        light.Transform.LocalEulerAngles = new Vector3(55, 35, 0);
-        light.AddComponent<Light>(l =>
-        {
-            l.Color = new ColorRgba(1f, 0.97f, 0.9f, 1f);
-            l.AmbientColor = new ColorRgba(0.5f, 0.52f, 0.6f, 1f);
-        });
     }
 
     // Eleven up and eight back, looking down at fifty degrees: where the game's camera rig holds its view.

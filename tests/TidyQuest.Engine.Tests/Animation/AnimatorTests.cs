@@ -75,10 +75,12 @@ public class AnimatorTests
     }
 
     [Theory]
-    [InlineData("Idle", 3f, 1.5f)]
-    [InlineData("Fall", 3f, 1f)]
-    [InlineData("Fall", 0.25f, 0.5f)]
-    public void Looping_states_count_their_passes_and_single_ones_stop_at_the_end(string state, float seconds, float normalized)
+    [InlineData("Idle", 0.5f, 0.25f, 0.25f)]
+    [InlineData("Idle", 3f, 1.5f, 0.5f)]
+    [InlineData("Walk", 1.2f, 1.5f, 0.5f)]
+    [InlineData("Fall", 0.25f, 0.5f, 0.5f)]
+    [InlineData("Fall", 3f, 1f, 1f)]
+    public void Looping_states_count_their_passes_and_wrap_their_phase_and_single_ones_stop_at_the_end(string state, float seconds, float normalized, float phase)
     {
         var (loop, animator) = Make();
         animator.Play(state);
@@ -86,21 +88,6 @@ public class AnimatorTests
         loop.RunFor(seconds);
 
         Assert.Equal(normalized, animator.NormalizedTime, 2);
-    }
-
-    [Theory]
-    [InlineData("Idle", 0.5f, 0.25f)]
-    [InlineData("Idle", 5f, 0.5f)]
-    [InlineData("Walk", 1.2f, 0.5f)]
-    [InlineData("Fall", 0.25f, 0.5f)]
-    [InlineData("Fall", 3f, 1f)]
-    public void The_phase_wraps_a_looping_state_round_and_holds_a_single_pass_at_its_end(string state, float seconds, float phase)
-    {
-        var (loop, animator) = Make();
-        animator.Play(state);
-
-        loop.RunFor(seconds);
-
         Assert.Equal(phase, animator.CurrentStatePhase, 2);
     }
 

@@ -24,7 +24,7 @@ public static class FirstLookRoom
         ArgumentNullException.ThrowIfNull(world);
         var room = world.CreateObject("FirstLookRoom");
 
-        AddLight(world, room.Transform);
+        Sunlight.Add(world, room.Transform);
         if (cameraRig is not null)
         {
             AddCamera(cameraRig.SceneObject);
@@ -34,17 +34,6 @@ public static class FirstLookRoom
         AddWalls(world, room.Transform);
         AddFurniture(world, room.Transform);
         return AddCleaner(world, room.Transform, floor);
-    }
-
-    private static void AddLight(World world, Transform parent)
-    {
-        var light = world.CreateObject("Sun", parent);
-        light.Transform.LocalEulerAngles = new Vector3(55, 35, 0);
-        light.AddComponent<Light>(l =>
-        {
-            l.Color = new ColorRgba(1f, 0.97f, 0.9f, 1f);
-            l.AmbientColor = new ColorRgba(0.5f, 0.52f, 0.6f, 1f);
-        });
     }
 
     private static void AddCamera(SceneObject rig)
