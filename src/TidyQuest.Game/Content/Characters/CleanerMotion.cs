@@ -78,7 +78,7 @@ public sealed class CleanerMotion
 
     /// <summary>
     /// Tips over onto its side about the edge that touches the floor, bounces once, lies a moment,
-    /// then gets up with a little overshoot and a settling hop; from the end of the pass on, rest.
+    /// then pushes itself up past upright and back, with a settling hop; from the end of the pass on, rest.
     /// </summary>
     public CleanerPose Fall(float phase)
     {
@@ -92,7 +92,7 @@ public sealed class CleanerMotion
             < 0.28f => FallAngle * Easing.Evaluate(Ease.InQuad, phase / 0.28f),
             < 0.42f => FallAngle - (14f * Wave.Bump(phase, 0.28f, 0.42f)),
             < 0.55f => FallAngle,
-            < 0.9f => FallAngle * (1 - Easing.Evaluate(Ease.OutBack, Wave.Span(phase, 0.55f, 0.9f))),
+            < 0.9f => FallAngle * (1 - Easing.Evaluate(Ease.InOutBack, Wave.Span(phase, 0.55f, 0.9f))),
             _ => 0f,
         };
 
