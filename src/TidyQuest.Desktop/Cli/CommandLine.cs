@@ -35,6 +35,7 @@ public static class CommandLine
         };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
+        var poses = new Option<bool>("--poses") { Description = "Show the cleaners going through their animation states instead of the game.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
             int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : (int?)null);
@@ -46,7 +47,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, gallery,
+            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, gallery, poses,
         };
 
         root.SetAction(result => run(new LaunchOptions
@@ -62,6 +63,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
             ShowGallery = result.GetValue(gallery),
+            ShowPoses = result.GetValue(poses),
         }));
         return root;
     }

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Shows the UI gallery over the game, to look at the renderer.</summary>
     public bool ShowGallery { get; init; }
 
+    /// <summary>Shows the cleaners going through their animation states instead of the game.</summary>
+    public bool ShowPoses { get; init; }
+
     /// <summary>Starts a window run with the F3 overlay shown.</summary>
     public bool ShowOverlay { get; init; }
 }

@@ -65,7 +65,15 @@ internal sealed class WindowSession : IDisposable
     public int Run()
     {
         var wall = Stopwatch.StartNew();
-        host.Start();
+        if (options.ShowPoses)
+        {
+            Preview.PosePreview.Build(host.World);
+        }
+        else
+        {
+            host.Start();
+        }
+
         if (options.ShowGallery)
         {
             Preview.UiGallery.Build(host.World);

@@ -38,6 +38,12 @@ public sealed class Animator : Component
 
     public float PreviousStateNormalizedTime => Normalize(previous, previousTime);
 
+    /// <summary>Where the current state is within its pass, 0 to 1: a looping state wraps round, a single pass holds at 1.</summary>
+    public float CurrentStatePhase => Phase(current, CurrentStateTime);
+
+    /// <summary>Where the state fading out is within its pass, as <see cref="CurrentStatePhase"/>; 0 outside a cross-fade.</summary>
+    public float PreviousStatePhase => Phase(previous, previousTime);
+
     /// <summary>How much of the pose the fading-out state still gives: 1 at the start of a cross-fade, falling to 0 at its end; 0 outside one.</summary>
     public float PreviousStateWeight => previous is null ? 0 : Math.Clamp(1 - (fadeElapsed / fadeDuration), 0, 1);
 
@@ -170,6 +176,18 @@ public sealed class Animator : Component
 
         var t = time / state.Length;
         return state.Loop ? t : Math.Min(t, 1);
+    }
+
+    // The remainder of the seconds is exact, so a long-running loop keeps a phase as fine as its time.
+    private static float Phase(AnimatorState? state, float time)
+    {
+        if (state is null || state.Length <= 0 || !state.Loop)
+        {
+            return Normalize(state, time);
+        }
+
+        var phase = (time % state.Length) / state.Length;
+        return phase < 1 ? phase : 0;
     }
 
     private bool TryGetState(string name, out AnimatorState state)

@@ -18,6 +18,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--gallery")]
+    [InlineData("--poses")]
+    public void The_hidden_previews_are_switched_on_by_name(string option)
+    {
+        LaunchOptions? seen = null;
+        Invoke(o => seen = o, option);
+
+        Assert.Equal((option == "--gallery", option == "--poses"), (seen!.ShowGallery, seen.ShowPoses));
+    }
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]

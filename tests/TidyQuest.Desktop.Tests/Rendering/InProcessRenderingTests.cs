@@ -52,7 +52,8 @@ public sealed class InProcessRenderingTests : IDisposable
             using var log = Log.Capture();
             AddOversizedMesh(host.World);
 
-            for (var i = 0; i < 60; i++)
+            // Past the house start: the roof's lift, the camera's move down and the walls' fade.
+            for (var i = 0; i < 200; i++)
             {
                 host.Step(Step);
                 DrawFrame(scene, ui, host, canvas);

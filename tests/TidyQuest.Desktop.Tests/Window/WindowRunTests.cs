@@ -46,6 +46,20 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void The_pose_preview_shows_the_blue_cleaner_on_the_left_and_the_pink_one_on_the_right()
+    {
+        var shot = folder["poses.png"];
+
+        var (code, output) = GameProcess.Run(Environment, "--poses", "--frames", "20", "--screenshot", shot, "--data-dir", folder["data"]);
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Read(shot);
+        var half = png.Width / 2;
+        Assert.True(Count(png, 0, half, c => c.B > c.R + 80) > 500, "the blue cleaner shows on the left");
+        Assert.True(Count(png, half, png.Width, c => c.R > c.G + 80 && c.R > c.B) > 500, "the pink cleaner shows on the right");
+    }
+
+    [WindowFact]
     public void A_damaged_settings_file_does_not_stop_the_window()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
@@ -90,5 +104,19 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Contains("calling init", output, StringComparison.Ordinal);
         Assert.DoesNotContain("raylib", output, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static int Count(PngImage png, int fromX, int toX, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = fromX; x < toX; x++)
+            {
+                count += match(png[x, y]) ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 }

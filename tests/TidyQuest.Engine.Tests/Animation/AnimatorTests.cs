@@ -75,10 +75,12 @@ public class AnimatorTests
     }
 
     [Theory]
-    [InlineData("Idle", 3f, 1.5f)]
-    [InlineData("Fall", 3f, 1f)]
-    [InlineData("Fall", 0.25f, 0.5f)]
-    public void Looping_states_count_their_passes_and_single_ones_stop_at_the_end(string state, float seconds, float normalized)
+    [InlineData("Idle", 0.5f, 0.25f, 0.25f)]
+    [InlineData("Idle", 3f, 1.5f, 0.5f)]
+    [InlineData("Walk", 1.2f, 1.5f, 0.5f)]
+    [InlineData("Fall", 0.25f, 0.5f, 0.5f)]
+    [InlineData("Fall", 3f, 1f, 1f)]
+    public void Looping_states_count_their_passes_and_wrap_their_phase_and_single_ones_stop_at_the_end(string state, float seconds, float normalized, float phase)
     {
         var (loop, animator) = Make();
         animator.Play(state);
@@ -86,6 +88,21 @@ public class AnimatorTests
         loop.RunFor(seconds);
 
         Assert.Equal(normalized, animator.NormalizedTime, 2);
+        Assert.Equal(phase, animator.CurrentStatePhase, 2);
+    }
+
+    [Fact]
+    public void The_state_fading_out_has_its_own_phase_and_none_outside_a_fade()
+    {
+        var (loop, animator) = Make();
+        loop.RunFor(2.5f);
+        Assert.Equal(0f, animator.PreviousStatePhase);
+
+        animator.CrossFade("Walk", 0.5f);
+        loop.RunFor(0.2f);
+
+        Assert.Equal(0.35f, animator.PreviousStatePhase, 2);
+        Assert.Equal(0.25f, animator.CurrentStatePhase, 2);
     }
 
     [Fact]

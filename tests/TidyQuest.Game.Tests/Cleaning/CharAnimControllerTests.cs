@@ -255,6 +255,29 @@ public sealed class CharAnimControllerTests : StaticStateTest
         Assert.Same(parts.floaty, Character.playerFloaty);
     }
 
+    [Fact]
+    public void A_walking_cleaner_hops_on_the_spot_the_controller_gives_its_model()
+    {
+        rig.Cleaning(vacuumOn: false);
+        var body = Character.Transform.Find("Body")!;
+        var rest = body.LocalPosition.Y;
+        var tip = Character.Transform.InverseTransformPoint(rig.Parts.vacuumEnd.Position);
+        rig.BeginDrag(new Vector2(0, 200));
+        var heights = new List<float>();
+
+        for (var i = 0; i < 40; i++)
+        {
+            rig.Step();
+            heights.Add(body.LocalPosition.Y - rest);
+            Assert.Equal(new Vector3(0, 0, -0.2f), Character.Transform.LocalPosition);
+            Assert.True(Vector3.Distance(tip, Character.Transform.InverseTransformPoint(rig.Parts.vacuumEnd.Position)) < 0.05f);
+        }
+
+        Assert.Equal("WalkSlow", rig.BodyAnim.CurrentStateName);
+        Assert.True(heights.Max() > 0.02f, "the body leaves the floor");
+        Assert.True(heights.Min() < 0.005f, "and lands again");
+    }
+
     private void SetFlagsFor(string routine)
     {
         Data.StopClean = routine == "Walk";

@@ -14,7 +14,7 @@ public static class CleanerAnimations
 
     public static IReadOnlyList<(string Name, float Length, bool Loop)> Body { get; } =
     [
-        (Idle, 2f, true),
+        (Idle, 4f, true),
         (Clean, 0.6f, true),
         (Walk, 0.5f, true),
         (WalkSlow, 0.8f, true),

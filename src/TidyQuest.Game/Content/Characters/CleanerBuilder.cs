@@ -30,18 +30,19 @@ public static class CleanerBuilder
         parts.bodyRadius = look.Tall ? 0.34f : 0.4f;
         parts.bodyHeight = height;
 
-        var headY = BuildBody(world, root, look);
-        BuildBag(world, root, look, parts);
-        BuildHead(world, root, look, headY);
-        BuildVacuumHead(world, root, look, parts);
+        var (body, headY) = BuildBody(world, root, look);
+        var bag = BuildBag(world, body, look, parts);
+        var head = BuildHead(world, body, look, headY);
+        var arm = BuildVacuumHead(world, root, look, parts);
         BuildMarkers(world, root, parts, headY);
 
         parts.charAnim = root.AddComponent<Animator>(CleanerAnimations.AddBodyStates);
+        root.AddComponent<CleanerPoser>().Rig(parts.charAnim, parts.bodyRadius, body, head, bag, arm);
         return root;
     }
 
-    /// <summary>Body, wheels and hose as one mesh; returns the height of the head's centre.</summary>
-    private static float BuildBody(World world, SceneObject root, CleanerLook look)
+    /// <summary>Body, wheels and hose as one mesh on the part that carries the head and the bag; returns it and the height of the head's centre.</summary>
+    private static (Transform Body, float HeadY) BuildBody(World world, SceneObject root, CleanerLook look)
     {
         var builder = new MeshBuilder();
         float headY;
@@ -72,10 +73,10 @@ public static class CleanerBuilder
 
         var body = world.CreateObject("Body", root.Transform);
         CreateRenderer(body, builder.Build(look.Name + " body"), new Material { Name = "Cleaner body" }, shadow: true);
-        return headY;
+        return (body.Transform, headY);
     }
 
-    private static void BuildHead(World world, SceneObject root, CleanerLook look, float headY)
+    private static Transform BuildHead(World world, Transform body, CleanerLook look, float headY)
     {
         var builder = new MeshBuilder();
         var faceZ = look.Tall ? 0.2f : 0.25f;
@@ -105,14 +106,15 @@ public static class CleanerBuilder
         builder.AddCylinder(0.035f, 0.45f, Dark, Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0, 0.3f, -0.22f), 8);
         builder.AddCapsule(0.05f, 0.3f, look.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.52f, -0.3f), 10, 6);
 
-        var head = world.CreateObject("Head", root.Transform);
+        var head = world.CreateObject("Head", body);
         head.Transform.LocalPosition = new Vector3(0, headY, 0);
         CreateRenderer(head, builder.Build(look.Name + " head"), new Material { Name = "Cleaner head" });
+        return head.Transform;
     }
 
-    private static void BuildBag(World world, SceneObject root, CleanerLook look, CharacterParts parts)
+    private static Transform BuildBag(World world, Transform body, CleanerLook look, CharacterParts parts)
     {
-        var bag = world.CreateObject("Bag", root.Transform);
+        var bag = world.CreateObject("Bag", body);
         var bagCentre = look.Tall ? 0.75f : 0.62f;
         bag.Transform.LocalPosition = new Vector3(0, bagCentre, look.Tall ? -0.36f : -0.4f);
         var bagMesh = BlendShapes.Swelling(Primitives.Sphere(0.26f, White, 18, 10), 0.6f);
@@ -142,12 +144,16 @@ public static class CleanerBuilder
             // An empty bag shows its bottom layer only.
             layer.SetActive(i == 0);
         }
+
+        return bag.Transform;
     }
 
-    private static void BuildVacuumHead(World world, SceneObject root, CleanerLook look, CharacterParts parts)
+    /// <summary>The vacuum head on an arm of its own, which the sweep turns, since the upgrades scale the head; returns the arm.</summary>
+    private static Transform BuildVacuumHead(World world, SceneObject root, CleanerLook look, CharacterParts parts)
     {
-        var size = world.CreateObject("VacuumHead", root.Transform);
-        size.Transform.LocalPosition = new Vector3(0, 0.07f, 0.72f);
+        var arm = world.CreateObject("NozzleArm", root.Transform);
+        arm.Transform.LocalPosition = new Vector3(0, 0.07f, 0.72f);
+        var size = world.CreateObject("VacuumHead", arm.Transform);
         parts.sizeTrans = size.Transform;
         var headMesh = new MeshBuilder()
             .AddCapsule(0.07f, 0.56f, look.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2), 14, 8)
@@ -198,6 +204,7 @@ public static class CleanerBuilder
             c.Size = new Vector3(0.8f, 0.35f, 0.6f);
             c.IsTrigger = true;
         });
+        return arm.Transform;
     }
 
     private static void BuildMarkers(World world, SceneObject root, CharacterParts parts, float headY)

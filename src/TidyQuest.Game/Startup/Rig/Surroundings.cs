@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Content;
 
 namespace TidyQuest.Game.Startup.Rig;
 
@@ -19,13 +20,7 @@ public static class Surroundings
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var light = world.CreateObject("Sun");
-        light.Transform.LocalEulerAngles = new Vector3(55, 35, 0);
-        light.AddComponent<Light>(l =>
-        {
-            l.Color = new ColorRgba(1f, 0.97f, 0.9f, 1f);
-            l.AmbientColor = new ColorRgba(0.5f, 0.52f, 0.6f, 1f);
-        });
+        Sunlight.Add(world);
 
         var meadow = world.CreateObject("Meadow");
         meadow.Transform.Position = new Vector3(0f, MeadowTop - (MeadowThickness / 2f), 0f);
