@@ -288,6 +288,14 @@ public sealed partial class UiCommonData : Component
         }
         else if (f < 1f)
         {
+            // One large addition can jump the middle band; its layer is then shown full.
+            if (dirtIndex == 0)
+            {
+                dirtIndex = 1;
+                ShowLayer(1);
+                SetLayer(1, 100f);
+            }
+
             if (dirtIndex == 1)
             {
                 dirtIndex = 2;

@@ -85,6 +85,21 @@ public sealed class DirtBagTests : StaticStateTest
     }
 
     [Fact]
+    public void An_addition_that_jumps_the_middle_band_still_shows_every_layer()
+    {
+        var layers = rig.Parts.dirtFillRenderer;
+
+        Ui.IncreaseDirt(10);
+        Ui.IncreaseDirt(40);
+
+        Assert.True(layers[1].SceneObject.ActiveSelf);
+        Assert.Equal(100f, layers[1].GetBlendShapeWeight(0), 3);
+        Assert.True(layers[2].SceneObject.ActiveSelf);
+        Assert.Equal(0.14f / 0.64f * 100f, layers[2].GetBlendShapeWeight(0), 3);
+        Assert.Equal(2, Ui.DirtIndex);
+    }
+
+    [Fact]
     public void The_limitless_bag_keeps_filling_leaves_the_layers_alone_and_never_fills_up()
     {
         rig.Data.isInfinityCapicityReward = true;
