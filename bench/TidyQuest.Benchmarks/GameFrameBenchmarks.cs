@@ -6,19 +6,29 @@ using TidyQuest.Game.Startup;
 namespace TidyQuest.Benchmarks;
 
 /// <summary>
-/// One whole frame of the headless game in the largest house with the bot cleaning: every component,
-/// fixed steps, physics, routines, tweens and the floors' painting, as <c>--headless --autoplay</c> runs it.
+/// Whole frames of the headless game in the largest house: every component, fixed steps, physics,
+/// routines, tweens and the floors' painting, as <c>--headless --autoplay</c> runs them. Each iteration
+/// starts a fresh game and measures 30 s of play after the house start, so the bot is cleaning (its bag
+/// fills only minutes later) rather than standing by a full bag.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
+[WarmupCount(1)]
+[IterationCount(5)]
 public class GameFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
+    private const int MeasuredFrames = 30 * 60;
 
     private GameHost host = null!;
     private ManualClock clock = null!;
     private string folder = null!;
 
-    [GlobalSetup]
+    /// <summary>With the bot cleaning, or with nobody at the pad.</summary>
+    [Params(true, false)]
+    public bool Bot { get; set; }
+
+    [IterationSetup]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "tq-bench-" + Guid.NewGuid().ToString("N"));
@@ -35,26 +45,32 @@ public class GameFrameBenchmarks
             Clock = clock,
             Seed = 1,
             WriteLogFile = false,
-            SceneSettings = GameSceneSettings.Default with { Autoplay = true },
+            SceneSettings = GameSceneSettings.Default with { Autoplay = Bot },
         });
         host.Start();
 
-        // Past the house start and the roof's lift, and some seconds into cleaning.
-        for (var i = 0; i < 600; i++)
+        // Past the house start and the roof's lift.
+        for (var i = 0; i < 180; i++)
         {
             Step();
         }
     }
 
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup()
     {
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
-    [Benchmark]
-    public void FrameWithTheBotCleaning() => Step();
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    public void Frame_in_the_largest_house()
+    {
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Step();
+        }
+    }
 
     private void Step()
     {

@@ -19,6 +19,9 @@ public sealed class AutoPlayer : Component
     public const int PointerId = 7;
 
     public const float ReplanSeconds = 0.5f;
+
+    /// <summary>However soon a spot is reached, the next look round waits this long: a spot stays dirty for a while under the nozzle.</summary>
+    public const float MinReplanSeconds = 0.15f;
     public const float StuckSeconds = 1.2f;
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
@@ -34,6 +37,7 @@ public sealed class AutoPlayer : Component
     private Vector3? target;
     private int corner;
     private double replanAt;
+    private double lastPlan = double.NegativeInfinity;
     private double progressAt;
     private Vector3 progressFrom;
     private bool playStarted;
@@ -68,10 +72,13 @@ public sealed class AutoPlayer : Component
             target = null;
         }
 
+        // The nozzle is what cleans, so spots are chosen and reached by the nozzle; the body walks the path.
         var position = mover.Transform.Position;
-        if (target is null || Time.Time >= replanAt || Flat(target.Value - position).Length() < ReachedDistance)
+        var nozzle = NozzleOf(position);
+        var reached = target is { } t && Flat(t - nozzle).Length() < ReachedDistance;
+        if (target is null || Time.Time >= replanAt || (reached && Time.Time >= lastPlan + MinReplanSeconds))
         {
-            Replan(house, position);
+            Replan(house, position, nozzle);
         }
 
         if (target is not { } goal)
@@ -148,15 +155,19 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    private void Replan(LevelInfo house, Vector3 position)
+    private static Vector3 NozzleOf(Vector3 body) =>
+        ApplicationGame.app?.uiCommonData?.playerChar?.brush is { IsDestroyed: false } brush ? brush.Bounds.Center : body;
+
+    private void Replan(LevelInfo house, Vector3 position, Vector3 nozzle)
     {
+        lastPlan = Time.Time;
         replanAt = Time.Time + ReplanSeconds;
         var previous = target;
         target = null;
         path.Clear();
         corner = 0;
         var grid = NavigationWorld.Of(World).Grid;
-        while (spotter.TryFindNearest(house, position, blacklist, out var spot))
+        while (spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
         {
             // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
             if (grid is not null && !grid.FindPath(position, spot, path))
