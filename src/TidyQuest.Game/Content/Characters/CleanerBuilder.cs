@@ -156,8 +156,8 @@ public static class CleanerBuilder
         var size = world.CreateObject("VacuumHead", arm.Transform);
         parts.sizeTrans = size.Transform;
         var headMesh = new MeshBuilder()
-            .AddCapsule(0.07f, 0.56f, look.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2), 14, 8)
-            .AddBox(new Vector3(0.5f, 0.04f, 0.16f), Dark, Matrix4x4.CreateTranslation(0, -0.05f, 0.02f))
+            .AddCapsule(0.07f, 0.72f, look.Accent, Matrix4x4.CreateRotationZ(MathF.PI / 2), 14, 8)
+            .AddBox(new Vector3(0.66f, 0.04f, 0.16f), Dark, Matrix4x4.CreateTranslation(0, -0.05f, 0.02f))
             .Build(look.Name + " vacuum head");
         BlendShapes.Widening(headMesh, 1f);
         parts.sizeRenderer = size.AddComponent<SkinnedMeshRenderer>(r =>
@@ -180,7 +180,7 @@ public static class CleanerBuilder
         brush.Transform.LocalPosition = new Vector3(0, -0.07f, 0.05f);
         parts.brush = brush.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = Primitives.Box(new Vector3(0.7f, 0.12f, 0.45f));
+            r.Mesh = Primitives.Box(new Vector3(0.9f, 0.12f, 0.55f));
             r.Visible = false;
         });
 
