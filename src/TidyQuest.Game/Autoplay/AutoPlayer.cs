@@ -22,7 +22,7 @@ public sealed class AutoPlayer : Component
 
     /// <summary>However soon a spot is reached, the next look round waits this long: a spot stays dirty for a while under the nozzle.</summary>
     public const float MinReplanSeconds = 0.15f;
-    public const float StuckSeconds = 1.2f;
+    public const float StuckSeconds = 0.8f;
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
 
@@ -89,7 +89,7 @@ public sealed class AutoPlayer : Component
 
         if (IsStuck(position))
         {
-            blacklist.Add(goal);
+            blacklist.AddAround(goal, 1);
             target = null;
             hand.Lift();
             return;
