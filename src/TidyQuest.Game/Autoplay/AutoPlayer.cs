@@ -125,9 +125,7 @@ public sealed class AutoPlayer : Component
         if (target is null)
         {
             target = route[0];
-            path.Clear();
-            corner = 0;
-            NavigationWorld.Of(World).Grid?.FindPath(position, route[0], path);
+            PlanPath(position, route[0]);
         }
 
         hand!.Steer(ToScreen(Flat(NextCorner(position, route[0]) - position), mover), ui.ScreenSize);
@@ -164,13 +162,10 @@ public sealed class AutoPlayer : Component
         replanAt = Time.Time + ReplanSeconds;
         var previous = target;
         target = null;
-        path.Clear();
-        corner = 0;
-        var grid = NavigationWorld.Of(World).Grid;
         while (spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
         {
             // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
-            if (grid is not null && !grid.FindPath(position, spot, path))
+            if (!PlanPath(position, spot))
             {
                 blacklist.Add(spot);
                 continue;
@@ -185,6 +180,14 @@ public sealed class AutoPlayer : Component
             progressAt = Time.Time + StuckSeconds;
             progressFrom = position;
         }
+    }
+
+    // Without a walkable grid the bot heads straight for the goal.
+    private bool PlanPath(Vector3 from, Vector3 goal)
+    {
+        path.Clear();
+        corner = 0;
+        return NavigationWorld.Of(World).Grid is not { } grid || grid.FindPath(from, goal, path);
     }
 
     private bool IsStuck(Vector3 position)

@@ -23,14 +23,7 @@ public sealed class PlayStats : Controller
     public int BagFullCount { get; private set; }
 
     /// <summary>How clean the current house is, 0 to 1.</summary>
-    public double CleanFraction
-    {
-        get
-        {
-            var ui = ApplicationGame.app?.uiCommonData;
-            return ui is null || ui.totalCleanAmt <= 0 ? 0 : Math.Clamp(ui.cleanAmt / ui.totalCleanAmt, 0, 1);
-        }
-    }
+    public double CleanFraction => ApplicationGame.app?.uiCommonData?.CleanFraction ?? 0;
 
     public override void OnNotificationReceived(Notification notification)
     {

@@ -82,6 +82,6 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
     {
         var zones = baseIsland?.GetComponent<HouseObjects>()?.zones ?? [];
         Transform? Base(int index) => zones.FirstOrDefault(z => z.kind == ZoneKind.Base && z.baseIndex == index)?.zone.Transform;
-        return [Base(0), Base(2)];
+        return [Base(BaseCollider.SellPoint), Base(BaseCollider.UpgradeStation)];
     }
 }
