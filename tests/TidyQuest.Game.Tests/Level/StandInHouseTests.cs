@@ -45,6 +45,10 @@ public sealed class StandInHouseTests : StaticStateTest, IDisposable
         Assert.True(game.Data.isLevelComplete);
         Assert.Equal(real, store.GetString(key));
         Assert.Equal(Stars, store.GetString("MapStarsList"));
+
+        // Retrying the stand-in does not delete the real house's snapshot either.
+        game.Data.ResetGameProgress(level);
+        Assert.Equal(real, store.GetString(key));
         Assert.Equal(0, game.World.ExceptionCount);
 
         // With the file repaired, the real house takes its own progress back.
