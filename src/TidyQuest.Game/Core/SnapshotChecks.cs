@@ -27,7 +27,7 @@ public static class SnapshotChecks
     public static void CapAtTotal(ProgressData data, string key, int total)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (total >= 0 && data.cleanAmt > total)
+        if (total > 0 && data.cleanAmt > total)
         {
             Log.Error($"Stored snapshot \"{key}\" has cleanAmt {data.cleanAmt}, above the house's total of {total}; using {total}");
             data.cleanAmt = total;

@@ -131,13 +131,13 @@ public sealed class GamePlayController : Controller
         }
 
         data.lastLvObj = house;
-        data.isStandInHouse = house.GetComponent<HouseObjects>() is { isFallback: true };
+        var roles = house.GetComponent<HouseObjects>();
+        data.isStandInHouse = roles is { isFallback: true };
         if (data.isStandInHouse)
         {
             Log.Warning($"House '{name}' is built in place of a house file that cannot be used; progress in it is not saved");
         }
 
-        App.GetUIData().currentLevelInfo = house.GetComponent<LevelInfo>()
-            ?? (house.GetComponent<HouseObjects>() is { } roles ? LevelInfo.Attach(roles) : null);
+        App.GetUIData().currentLevelInfo = house.GetComponent<LevelInfo>() ?? (roles is not null ? LevelInfo.Attach(roles) : null);
     }
 }
