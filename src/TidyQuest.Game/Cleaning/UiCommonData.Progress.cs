@@ -292,21 +292,31 @@ public sealed partial class UiCommonData
         ShowMapBtn();
         lastStarCount = index + 1;
         var data = App.GetLevelData();
+
+        // A stand-in house keeps its stars to this visit: the map's stars are the real house's.
+        if (!data.isStandInHouse)
+        {
+            RecordMapStars(data, index + 1);
+        }
+
+        FlyStar(index);
+        Log.Info("Star Effect");
+    }
+
+    private static void RecordMapStars(LevelCommonData data, int count)
+    {
         var stars = data.MapStarsList;
-        var level = Math.Max(0, data.CurrentLevel);
+        var level = PlayerDataLimits.LevelPosition(data.CurrentLevel);
         while (stars.Count <= level)
         {
             stars.Add(0);
         }
 
-        if (stars[level] < index + 1)
+        if (stars[level] < count)
         {
-            stars[level] = index + 1;
+            stars[level] = count;
             data.SaveMapStarsList();
         }
-
-        FlyStar(index);
-        Log.Info("Star Effect");
     }
 
     private void FlyStar(int index)

@@ -42,6 +42,12 @@ public sealed class LevelCommonData : Component
     public bool isRobotVacuumActive;
     public bool isPlayerOutside;
 
+    /// <summary>
+    /// The current house was built in place of a house file that cannot be used: it plays, but saves
+    /// no snapshot and no stars, so that the real house's progress is there once its file is repaired.
+    /// </summary>
+    public bool isStandInHouse;
+
     private int currentLevel;
     private int totalCash;
     private int totalDiamond;
@@ -245,37 +251,42 @@ public sealed class LevelCommonData : Component
         return result;
     }
 
-    /// <summary>Reads the whole player data; the store is not written, so a damaged value stays until the game sets it.</summary>
+    /// <summary>
+    /// Reads the whole player data, each number held to what play can leave there
+    /// (<see cref="PlayerDataLimits"/>); the store is not written, so a damaged value stays until the game sets it.
+    /// </summary>
     public void LoadFromPref()
     {
         var store = Store;
-        currentLevel = StoredValueReader.ReadInt(store, PrefKeys.CurrentLevel, currentLevelDefault);
-        totalCash = StoredValueReader.ReadInt(store, PrefKeys.TotalCash, totalCashDefault);
-        totalDiamond = StoredValueReader.ReadInt(store, PrefKeys.TotalDiamond, totalDiamondDefault);
-        characterIndex = StoredValueReader.ReadInt(store, PrefKeys.CharacterIndex, -1);
+        currentLevel = StoredValueReader.ReadInt(store, PrefKeys.CurrentLevel, currentLevelDefault, PlayerDataLimits.Level);
+        totalCash = StoredValueReader.ReadInt(store, PrefKeys.TotalCash, totalCashDefault, PlayerDataLimits.Amount);
+        totalDiamond = StoredValueReader.ReadInt(store, PrefKeys.TotalDiamond, totalDiamondDefault, PlayerDataLimits.Amount);
+        characterIndex = StoredValueReader.ReadInt(store, PrefKeys.CharacterIndex, -1, PlayerDataLimits.Character);
         isSfxOn = StoredValueReader.ReadBool(store, PrefKeys.IsSfxOn, true);
         isMusicOn = StoredValueReader.ReadBool(store, PrefKeys.IsMusicOn, true);
         isHapticOn = StoredValueReader.ReadBool(store, PrefKeys.IsHapticOn, true);
         isRated = StoredValueReader.ReadBool(store, PrefKeys.IsRated, false);
-        powerUpgrade = StoredValueReader.ReadInt(store, PrefKeys.PowerUpgrade, 0);
-        speedUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SpeedUpgrade, 0);
-        sizeUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SizeUpgrade, 0);
-        capacityUpgrade = StoredValueReader.ReadInt(store, PrefKeys.CapacityUpgrade, 0);
-        earningUpgrade = StoredValueReader.ReadInt(store, PrefKeys.EarningUpgrade, 0);
-        spclUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SpclUpgrade, 0);
-        currentMission = StoredValueReader.ReadInt(store, PrefKeys.CurrentMission, 0);
-        missionProgressCount = StoredValueReader.ReadInt(store, PrefKeys.MissionProgressCount, 0);
-        cleanZooProg = StoredValueReader.ReadInt(store, PrefKeys.CleanZooProg, 0);
+        powerUpgrade = StoredValueReader.ReadInt(store, PrefKeys.PowerUpgrade, 0, PlayerDataLimits.Upgrade);
+        speedUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SpeedUpgrade, 0, PlayerDataLimits.Upgrade);
+        sizeUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SizeUpgrade, 0, PlayerDataLimits.Upgrade);
+        capacityUpgrade = StoredValueReader.ReadInt(store, PrefKeys.CapacityUpgrade, 0, PlayerDataLimits.Upgrade);
+        earningUpgrade = StoredValueReader.ReadInt(store, PrefKeys.EarningUpgrade, 0, PlayerDataLimits.Upgrade);
+        spclUpgrade = StoredValueReader.ReadInt(store, PrefKeys.SpclUpgrade, 0, PlayerDataLimits.Upgrade);
+        currentMission = StoredValueReader.ReadInt(store, PrefKeys.CurrentMission, 0, PlayerDataLimits.Amount);
+        missionProgressCount = StoredValueReader.ReadInt(store, PrefKeys.MissionProgressCount, 0, PlayerDataLimits.Amount);
+        cleanZooProg = StoredValueReader.ReadInt(store, PrefKeys.CleanZooProg, 0, PlayerDataLimits.Percent);
 
         var pawnText = StoredValueReader.ReadText(store, PrefKeys.PawnItemList, string.Empty);
-        pawnItemList = ParseList(pawnText, PrefKeys.PawnItemList);
+        pawnItemList = StoredValueReader.ReadList(PrefKeys.PawnItemList, pawnText, IntRange.Any);
         Log.Info("PI_p:" + pawnText);
-        var specialKey = store.HasKey(PrefKeys.SpecialItemList) ? PrefKeys.SpecialItemList : PrefKeys.PawnItemList;
-        specialItemList = ParseList(StoredValueReader.ReadText(store, PrefKeys.SpecialItemList, pawnText), specialKey);
+        specialItemList = store.HasKey(PrefKeys.SpecialItemList)
+            ? StoredValueReader.ReadList(PrefKeys.SpecialItemList, StoredValueReader.ReadText(store, PrefKeys.SpecialItemList, pawnText), IntRange.Any)
+            : [.. pawnItemList];
         var statusText = StoredValueReader.ReadText(store, PrefKeys.ItemStatusList, string.Empty);
-        itemStatusList = ParseList(statusText, PrefKeys.ItemStatusList);
+        itemStatusList = StoredValueReader.ReadList(PrefKeys.ItemStatusList, statusText, PlayerDataLimits.ItemStatus);
         Log.Info("IS_p:" + statusText);
-        mapStarsList = ParseList(StoredValueReader.ReadText(store, PrefKeys.MapStarsList, string.Empty), PrefKeys.MapStarsList);
+        var starsText = StoredValueReader.ReadText(store, PrefKeys.MapStarsList, string.Empty);
+        mapStarsList = StoredValueReader.ReadList(PrefKeys.MapStarsList, starsText, PlayerDataLimits.Stars, PlayerDataLimits.LevelPositions);
 
         WriteCashLabel();
         WriteDiamondLabel();
@@ -289,9 +300,17 @@ public sealed class LevelCommonData : Component
 
     public void SaveMapStarsList() => SaveList(PrefKeys.MapStarsList, mapStarsList);
 
-    /// <summary>Sets <see cref="gameProgressData"/> to the current house's snapshot, or to a record with levelIndex -1.</summary>
-    public void LoadGameProgress() => gameProgressData = ProgressSnapshots.Load(Store, CurrentHouseKey());
+    /// <summary>The store key of the current house's snapshot.</summary>
+    public string CurrentSnapshotKey => ProgressSnapshots.KeyFor(currentLevelIndex, RemoteData.smallHouseActive);
 
+    /// <summary>
+    /// Sets <see cref="gameProgressData"/> to the current house's snapshot, or to a record with levelIndex -1.
+    /// A stand-in house never takes the snapshot of the house it stands in for.
+    /// </summary>
+    public void LoadGameProgress() =>
+        gameProgressData = isStandInHouse ? ProgressData.Missing() : ProgressSnapshots.Load(Store, CurrentSnapshotKey, World.Clock.UtcNow);
+
+    /// <summary>Stores the current snapshot; a stand-in house keeps it for the run only.</summary>
     public void SaveGameProgress()
     {
         if (gameProgressData is null)
@@ -300,7 +319,10 @@ public sealed class LevelCommonData : Component
             return;
         }
 
-        Store.SetString(CurrentHouseKey(), ProgressSnapshots.ToJson(gameProgressData));
+        if (!isStandInHouse)
+        {
+            Store.SetString(CurrentSnapshotKey, ProgressSnapshots.ToJson(gameProgressData));
+        }
     }
 
     /// <summary>Deletes the snapshot of the house at position <paramref name="i"/> of the level order.</summary>
@@ -321,24 +343,17 @@ public sealed class LevelCommonData : Component
             house = ((house % stageCount) + stageCount) % stageCount;
         }
 
+        if (isStandInHouse && house == currentLevelIndex)
+        {
+            Log.Info($"House {house} is played by a stand-in; its stored snapshot is kept");
+            return;
+        }
+
         var key = ProgressSnapshots.KeyFor(house, RemoteData.smallHouseActive);
         if (Store.HasKey(key))
         {
             Store.DeleteKey(key);
         }
-    }
-
-    private string CurrentHouseKey() => ProgressSnapshots.KeyFor(currentLevelIndex, RemoteData.smallHouseActive);
-
-    private static List<int> ParseList(string text, string key)
-    {
-        var list = new List<int>();
-        if (!ListText.TryAppend(text, list))
-        {
-            Log.Error($"Stored list \"{key}\" is damaged (\"{text}\"); keeping the {list.Count} numbers before the damage, the stored text stays until the list is saved");
-        }
-
-        return list;
     }
 
     private string SaveList(string key, List<int> list)

@@ -23,14 +23,15 @@ public static class ListText
     }
 
     /// <summary>
-    /// Appends the numbers of a stored text to <paramref name="target"/>. A text without "," adds nothing.
+    /// Appends the numbers of a stored text to <paramref name="target"/>. A text without "," adds nothing,
+    /// and is damaged unless it is empty (the save writes a "," after every number).
     /// Returns false at the first piece that is not a whole number; the numbers before it are kept.
     /// </summary>
     public static bool TryAppend(string text, List<int> target)
     {
         if (!text.Contains(','))
         {
-            return true;
+            return text.Length == 0;
         }
 
         return TryAppendPieces(text.AsSpan().TrimEnd(','), target);

@@ -16,22 +16,29 @@ public static class ProgressSnapshots
 
     public static string ToJson(ProgressData data) => JsonSerializer.Serialize(data, SnapshotJsonContext.Default.ProgressData);
 
-    /// <summary>The snapshot stored under <paramref name="key"/>; a missing or unreadable one gives a record with levelIndex -1.</summary>
-    public static ProgressData Load(IPreferences store, string key)
+    /// <summary>
+    /// The snapshot stored under <paramref name="key"/>, held to what play can store; a missing or
+    /// unreadable one gives a record with levelIndex -1. An unreadable text is first kept aside, with
+    /// <paramref name="utcNow"/> in its key; the text itself stays until a save of this house replaces it.
+    /// </summary>
+    public static ProgressData Load(IPreferences store, string key, DateTime utcNow)
     {
+        ArgumentNullException.ThrowIfNull(store);
         if (!store.HasKey(key))
         {
             return ProgressData.Missing();
         }
 
-        var text = StoredValueReader.ReadText(store, key, string.Empty);
-        if (TryParse(text, out var data))
+        if (StoredValueReader.IsText(store, key, out var text) && TryParse(text, out var data))
         {
+            SnapshotChecks.Check(data, key);
             return data;
         }
 
-        // The text stays in the store: only a save of this house replaces it.
-        Log.Error($"Stored snapshot \"{key}\" is not a readable snapshot; the house starts as if it had none");
+        var copy = DamagedSnapshots.Keep(store, key, StoredValueReader.AsText(store, key) ?? string.Empty, utcNow, out var isNew);
+        Log.Error(isNew
+            ? $"Stored snapshot \"{key}\" is not a readable snapshot; kept as \"{copy}\", the house starts as if it had none"
+            : $"Stored snapshot \"{key}\" is not a readable snapshot; it is already kept as \"{copy}\", the house starts as if it had none");
         return ProgressData.Missing();
     }
 

@@ -64,10 +64,14 @@ public sealed class GamePlayController : Controller
         App.Notify(Notification.GameLoaded);
     }
 
-    /// <summary>The house index at a level position: the order is completed up to the position and wraps round the stage list.</summary>
+    /// <summary>
+    /// The house index at a level position: the order is completed up to the position and wraps round
+    /// the stage list. Positions beyond any play can reach count as the last reachable one, so the order never grows past it.
+    /// </summary>
     public static int HouseIndexAt(List<int> levelOrder, int position, int stageCount)
     {
         ArgumentNullException.ThrowIfNull(levelOrder);
+        position = PlayerDataLimits.LevelPosition(position);
         while (levelOrder.Count <= position)
         {
             levelOrder.Add(levelOrder.Count);
@@ -98,7 +102,7 @@ public sealed class GamePlayController : Controller
     {
         var data = App.GetLevelData();
         var stages = App.GetStageData().allStageData;
-        var level = Math.Max(0, data.CurrentLevel);
+        var level = PlayerDataLimits.LevelPosition(data.CurrentLevel);
         var stars = data.MapStarsList;
         if (stars.Count <= level)
         {
@@ -111,6 +115,7 @@ public sealed class GamePlayController : Controller
         }
 
         data.currentLevelIndex = HouseIndexAt(RemoteData.levelOrder, level, stages.Count);
+        data.isStandInHouse = false;
         if (stages.Count == 0)
         {
             Log.Error("No houses in the stage list; no house created");
@@ -126,7 +131,13 @@ public sealed class GamePlayController : Controller
         }
 
         data.lastLvObj = house;
-        App.GetUIData().currentLevelInfo = house.GetComponent<LevelInfo>()
-            ?? (house.GetComponent<HouseObjects>() is { } roles ? LevelInfo.Attach(roles) : null);
+        var roles = house.GetComponent<HouseObjects>();
+        data.isStandInHouse = roles is { isFallback: true };
+        if (data.isStandInHouse)
+        {
+            Log.Warning($"House '{name}' is built in place of a house file that cannot be used; progress in it is not saved");
+        }
+
+        App.GetUIData().currentLevelInfo = house.GetComponent<LevelInfo>() ?? (roles is not null ? LevelInfo.Attach(roles) : null);
     }
 }

@@ -177,6 +177,11 @@ public sealed class LevelInfo : Component, IRoofControl
         var data = App.GetLevelData();
         data.LoadGameProgress();
         var snapshot = data.gameProgressData;
+        if (snapshot.levelIndex == data.currentLevelIndex)
+        {
+            SnapshotChecks.CapAtTotal(snapshot, data.CurrentSnapshotKey, totalThrashVal);
+        }
+
         var stars = data.MapStarsList.ElementAtOrDefault(data.CurrentLevel);
         var counts = allFloor.Select(FloorValues.VertexCount).ToList();
         if (!SnapshotFit.Fits(snapshot, data.currentLevelIndex, stars, totalThrashVal, counts))

@@ -14,7 +14,7 @@ public sealed class ListTextTests
 
     [Theory]
     [InlineData("", true, new int[0])]
-    [InlineData("5", true, new int[0])]
+    [InlineData("5", false, new int[0])]
     [InlineData("5,", true, new[] { 5 })]
     [InlineData("3,0,12,", true, new[] { 3, 0, 12 })]
     [InlineData("3,0,12,,,", true, new[] { 3, 0, 12 })]

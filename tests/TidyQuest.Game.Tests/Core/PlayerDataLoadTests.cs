@@ -74,9 +74,9 @@ public sealed class PlayerDataLoadTests : StaticStateTest
     }
 
     [Theory]
-    [InlineData(new[] { 5 }, "5,")]
+    [InlineData(new[] { 1 }, "1,")]
     [InlineData(new int[0], "")]
-    [InlineData(new[] { 3, 0, 12 }, "3,0,12,")]
+    [InlineData(new[] { 1, 0, 1 }, "1,0,1,")]
     public void Every_list_round_trips_through_its_stored_text(int[] items, string text)
     {
         var game = new TestGame();

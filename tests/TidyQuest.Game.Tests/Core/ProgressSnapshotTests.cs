@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
@@ -49,7 +50,8 @@ public sealed class ProgressSnapshotTests : StaticStateTest
         var loaded = game.Data.gameProgressData;
         Assert.Equal((5, 77), (loaded.levelIndex, loaded.cleanAmt));
         Assert.Equal([1, 2, 9], loaded.trashCleared);
-        Assert.Equal(vertices, loaded.floorProg[0].vertexVal);
+        // NaN is written, but no play stores it: it reads back as a dirty vertex.
+        Assert.Equal([.. vertices[..4], 0f], loaded.floorProg[0].vertexVal);
         Assert.Empty(loaded.floorProg[1].vertexVal);
     }
 
@@ -128,6 +130,45 @@ public sealed class ProgressSnapshotTests : StaticStateTest
         Assert.Equal(-1, game.Data.gameProgressData.levelIndex);
         Assert.Contains(log.Errors, e => e.Contains("\"LevelProgress_0\"", StringComparison.Ordinal));
         Assert.Equal(damaged, game.Store.GetString("LevelProgress_0"));
+    }
+
+    [Fact]
+    public void An_unreadable_snapshot_is_kept_under_a_key_with_the_time_so_that_a_save_of_the_house_cannot_destroy_it()
+    {
+        const string damaged = "{\"levelIndex\":3,";
+        const string aside = "LevelProgress_3.damaged-20260101T120000Z";
+        var game = new TestGame();
+        game.Data.currentLevelIndex = 3;
+        game.Store.SetString("LevelProgress_3", damaged);
+
+        using var log = Log.Capture();
+        game.Data.LoadGameProgress();
+        game.Data.gameProgressData = new ProgressData { levelIndex = 3, cleanAmt = 50 };
+        game.Data.SaveGameProgress();
+
+        Assert.Equal([$"Stored snapshot \"LevelProgress_3\" is not a readable snapshot; kept as \"{aside}\", the house starts as if it had none"], log.Errors);
+        Assert.Equal(damaged, game.Store.GetString(aside));
+        Assert.True(ProgressSnapshots.TryParse(game.Store.GetString("LevelProgress_3"), out var saved));
+        Assert.Equal(50, saved.cleanAmt);
+    }
+
+    [Fact]
+    public void The_same_damage_is_kept_once_however_often_the_game_starts_and_a_new_damage_gets_its_own_copy()
+    {
+        var store = new MemoryPreferences();
+        store.SetString("LevelProgress_3", "first damage");
+
+        StartOnHouse3(store, 0);
+        using var log = Log.Capture();
+        StartOnHouse3(store, 60);
+
+        Assert.Equal(["Stored snapshot \"LevelProgress_3\" is not a readable snapshot; it is already kept as \"LevelProgress_3.damaged-20260101T120000Z\", the house starts as if it had none"], log.Errors);
+        Assert.Equal(["first damage"], Copies(store));
+
+        store.SetString("LevelProgress_3", "second damage");
+        StartOnHouse3(store, 120);
+        Assert.Equal(["first damage", "second damage"], Copies(store));
+        Assert.Equal("second damage", store.GetString("LevelProgress_3.damaged-20260101T120200Z"));
     }
 
     [Fact]
@@ -215,4 +256,15 @@ public sealed class ProgressSnapshotTests : StaticStateTest
         Assert.Single(log.Errors);
         Assert.True(game.Store.HasKey("LevelProgress_0"));
     }
+
+    private static void StartOnHouse3(MemoryPreferences store, double secondsLater)
+    {
+        var game = new TestGame(store);
+        ((ManualClock)game.World.Clock).Advance(secondsLater);
+        game.Data.currentLevelIndex = 3;
+        game.Data.LoadGameProgress();
+    }
+
+    private static List<string> Copies(MemoryPreferences store) =>
+        [.. store.Entries.Where(e => e.Key.StartsWith("LevelProgress_3.damaged-", StringComparison.Ordinal)).OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Value.Text!)];
 }

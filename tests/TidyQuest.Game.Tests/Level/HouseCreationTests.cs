@@ -74,6 +74,26 @@ public sealed class HouseCreationTests : StaticStateTest
     }
 
     [Fact]
+    public void A_level_beyond_any_play_pads_the_stars_and_the_order_no_further_than_the_last_reachable_position()
+    {
+        var (game, _) = WithGamePlay();
+        game.Store.SetInt("CurrentLevel", int.MaxValue);
+        game.Data.LoadFromPref();
+
+        game.Shell.Notify(Notification.LoadLevelData);
+        game.Loop.Run(12, 0.1f);
+        // The game itself may set a level past the limit; the first star still lands on the last position.
+        game.Data.CurrentLevel = int.MaxValue;
+        game.Ui.totalCleanAmt = 10;
+        game.Ui.AddCleanVal(4, false);
+
+        Assert.Equal(PlayerDataLimits.LevelPositions, game.Data.MapStarsList.Count);
+        Assert.Equal(PlayerDataLimits.LevelPositions, RemoteData.levelOrder.Count);
+        Assert.Equal($"LVL_0{1 + ((PlayerDataLimits.LevelPositions - 1) % 7)}", game.Data.lastLvObj!.Name);
+        Assert.Equal(1, game.Data.MapStarsList[^1]);
+    }
+
+    [Fact]
     public void A_missing_house_resource_is_logged_and_creates_nothing()
     {
         var (game, _) = WithGamePlay();

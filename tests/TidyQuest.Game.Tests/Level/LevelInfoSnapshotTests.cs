@@ -66,6 +66,26 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
     }
 
     [Fact]
+    public void A_stored_counter_below_zero_no_longer_keeps_the_house_at_0_percent_for_good()
+    {
+        var rig = new HouseRig();
+        rig.Store(HouseRig.Snapshot(HouseRig.HouseIndex, -1_000_000, [4, 6]));
+        rig.Game.Ui.currentLevelInfo = LevelInfo.Attach(rig.Roles);
+        rig.Game.Loop.Run(10);
+
+        // The rest of the house (everything it counts) is cleaned.
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Game.Ui.AddCleanVal(10, false);
+        }
+
+        Assert.Equal(1f, rig.Game.Ui.CleanFraction);
+        Assert.Equal(3, rig.Game.Data.currentStarCount);
+        Assert.True(ProgressSnapshots.TryParse(rig.Game.Store.GetString("LevelProgress_2"), out var saved));
+        Assert.True(saved.cleanAmt >= 90, $"saved {saved.cleanAmt}");
+    }
+
+    [Fact]
     public void A_piece_still_flying_into_the_nozzle_is_saved_as_cleared()
     {
         var rig = new HouseRig();
