@@ -59,7 +59,8 @@ public static class RunReportWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"TidyQuest cannot write the report to '{path}': {DataFolder.WhyNotAFolder(folder, e)}.";
+            var reason = File.Exists(folder) ? $"'{folder}' is a file, not a folder" : DataFolder.WhyNotAFolder(folder, e);
+            return $"TidyQuest cannot write the report to '{path}': {reason}.";
         }
     }
 }

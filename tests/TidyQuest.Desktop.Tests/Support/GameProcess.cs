@@ -7,9 +7,23 @@ public static class GameProcess
 {
     public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "TidyQuest.dll");
+        using var process = Process.Start(StartInfo(environment, args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not end its run.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts <c>dotnet TidyQuest.dll</c> with <paramref name="args"/>; a null value in <paramref name="environment"/> removes that variable.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, IEnumerable<string> args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(exe);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TidyQuest.dll"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -27,15 +41,6 @@ public static class GameProcess
             }
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not end its run.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return start;
     }
 }

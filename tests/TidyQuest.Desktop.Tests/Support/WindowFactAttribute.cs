@@ -9,7 +9,7 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is not null)
         {
-            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run, as .ci/run does, to include the window tests";
+            Skip = "No display answers (DISPLAY and WAYLAND_DISPLAY unset, or their server is not there): run the tests under xvfb-run, as .ci/run does, to include the window tests";
         }
     }
 }
