@@ -41,9 +41,15 @@ internal static class LockedFolderNotice
         var margin = canvas.Width * 0.08f;
         var x = canvas.X + margin;
         var y = canvas.Y + (canvas.Height * 0.3f);
-        TextPainter.Draw(fonts.Bold, "TidyQuest is already running", new Vector2(x, y), title, Color.White);
-        y += title * 1.8f;
-        foreach (var line in Wrap(fonts.Regular, message, size, canvas.Width - (2 * margin)))
+        var width = canvas.Width - (2 * margin);
+        foreach (var line in Wrap(fonts.Bold, "TidyQuest is already running", title, width))
+        {
+            TextPainter.Draw(fonts.Bold, line, new Vector2(x, y), title, Color.White);
+            y += title * 1.2f;
+        }
+
+        y += title * 0.6f;
+        foreach (var line in Wrap(fonts.Regular, message, size, width))
         {
             TextPainter.Draw(fonts.Regular, line, new Vector2(x, y), size, new Color(220, 228, 245, 255));
             y += size * 1.35f;
