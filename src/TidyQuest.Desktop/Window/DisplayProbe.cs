@@ -10,7 +10,18 @@ namespace TidyQuest.Desktop.Window;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    // Xlib is not safe to call from two threads at once without XInitThreads, which is the window system's to call.
+    private static readonly Lock XlibGate = new();
+
     public static bool XServerAnswers(string display)
+    {
+        lock (XlibGate)
+        {
+            return XServerAnswersAlone(display);
+        }
+    }
+
+    private static bool XServerAnswersAlone(string display)
     {
         if (NativeLibrary.TryLoad("libX11.so.6", out var x11)
             && NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)

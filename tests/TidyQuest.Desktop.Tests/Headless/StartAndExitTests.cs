@@ -44,6 +44,31 @@ public sealed class StartAndExitTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_and_a_read_only_log_file_for_a_player_without_root()
+    {
+        // Root may write anywhere, so the game runs as "nobody" on folders that stay root's.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder["read-only"]);
+        Directory.CreateDirectory(folder["log read-only/logs"]);
+        File.WriteAllText(folder["log read-only/logs/tidyquest.log"], string.Empty);
+        File.SetUnixFileMode(folder["log read-only"], (UnixFileMode)0x1FF);
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1ED);
+        var nobody = new Dictionary<string, string?> { ["HOME"] = folder["log read-only"], ["DOTNET_CLI_HOME"] = folder["log read-only"] };
+
+        var (readOnlyCode, readOnlyOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["read-only"]);
+        var (logCode, logOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["log read-only"]);
+
+        Assert.True(readOnlyCode == ExitCodes.DataFolderUnusable, readOnlyOutput);
+        Assert.Contains("Permission denied", Assert.Single(Lines(readOnlyOutput)), StringComparison.Ordinal);
+        Assert.True(logCode == 0, logOutput);
+        Assert.Contains("tidyquest.log' cannot be opened (Permission denied)", logOutput, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_default_data_folder_that_cannot_be_created_stops_the_start_instead_of_playing_elsewhere()
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = folder["file"], ["TMPDIR"] = folder["tmp"] };

@@ -5,9 +5,26 @@ namespace TidyQuest.Desktop.Tests.Support;
 /// <summary>Runs the real executable from the test's output folder, with environment changes, and collects its output.</summary>
 public static class GameProcess
 {
-    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(StartInfo(environment, args));
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string}, string[])"/>, as the unprivileged user "nobody" (the caller being root).</summary>
+    public static (int Code, string Output) RunAsNobody(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var process = Process.Start(StartInfo(environment, args))!;
+        var start = StartInfo(environment, args);
+        start.ArgumentList.Insert(0, start.FileName);
+        foreach (var option in new[] { "--clear-groups", "--regid=nogroup", "--reuid=nobody" })
+        {
+            start.ArgumentList.Insert(0, option);
+        }
+
+        start.FileName = "setpriv";
+        return Run(start);
+    }
+
+    private static (int Code, string Output) Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
