@@ -1,11 +1,13 @@
-using TidyQuest.Engine.Logging;
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Headless;
+using TidyQuest.Desktop.Reporting;
 using TidyQuest.Desktop.Window;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Storage;
 
 namespace TidyQuest.Desktop;
 
-/// <summary>Chooses how the game runs from the parsed command line.</summary>
+/// <summary>Chooses how the game runs from the parsed command line, and turns what stops a start into one line and an exit code.</summary>
 public static class Launcher
 {
     public static int Run(LaunchOptions options)
@@ -13,12 +15,31 @@ public static class Launcher
         ArgumentNullException.ThrowIfNull(options);
 
         // Warnings and errors reach the terminal; the log file in the data folder has every line.
-        Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
-        if (options.Headless)
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        try
         {
-            return HeadlessRunner.Run(options);
-        }
+            if (options.ReportPath is { } report && RunReportWriter.CheckWritable(report) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitCodes.ReportUnwritable;
+            }
 
-        return WindowRunner.Run(options);
+            return options.Headless ? HeadlessRunner.Run(options, console) : WindowRunner.Run(options, console);
+        }
+        catch (DataFolderUnusableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderUnusable;
+        }
+        catch (DataFolderLockedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderLocked;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
     }
 }

@@ -50,6 +50,14 @@ public static class CommandLine
             headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, gallery, poses,
         };
 
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetResult(screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window: it cannot be used with --headless.");
+            }
+        });
+
         root.SetAction(result => run(new LaunchOptions
         {
             Headless = result.GetValue(headless),

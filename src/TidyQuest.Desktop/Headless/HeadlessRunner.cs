@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Platform;
 using TidyQuest.Desktop.Reporting;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Time;
@@ -12,64 +13,57 @@ public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs until a limit or a stop signal; returns the exit code. A data folder that cannot be used throws, for the launcher to report.</summary>
+    public static int Run(LaunchOptions options, ConsoleLogSink? console = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var cancel = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            cancel.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            // The clock follows the simulated frames, starting from the real date.
-            var clock = new ManualClock(DateTime.UtcNow);
-            using var host = GameHost.Create(new GameHostOptions
-            {
-                DataDirectory = options.DataDirectory,
-                Seed = options.Seed,
-                Clock = clock,
-                SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
-            });
-            var stats = new FrameTimeStats();
-            var wall = Stopwatch.StartNew();
-            var loopExceptions = 0;
-            host.Start();
+        using var stop = new StopSignals();
 
-            var frames = 0;
-            while (!cancel.IsCancellationRequested && !LimitReached(options, frames, host))
-            {
-                var start = Stopwatch.GetTimestamp();
-                try
-                {
-                    clock.Advance(FrameSeconds);
-                    host.Step(FrameSeconds);
-                }
-                catch (Exception e)
-                {
-                    loopExceptions++;
-                    Log.Error($"Unhandled exception in frame {frames + 1}: {e}");
-                }
+        // The clock follows the simulated frames, starting from the real date.
+        var clock = new ManualClock(DateTime.UtcNow);
+        using var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            Clock = clock,
+            ConsoleLog = console,
+            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
+        });
+        var stats = new FrameTimeStats();
+        var wall = Stopwatch.StartNew();
+        var loopExceptions = 0;
+        host.Start();
 
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                frames++;
+        var frames = 0;
+        while (!stop.IsStopRequested && !LimitReached(options, frames, host))
+        {
+            var start = Stopwatch.GetTimestamp();
+            try
+            {
+                clock.Advance(FrameSeconds);
+                host.Step(FrameSeconds);
+            }
+            catch (Exception e)
+            {
+                loopExceptions++;
+                Log.Error($"Unhandled exception in frame {frames + 1}: {e}");
             }
 
-            wall.Stop();
-            if (options.ReportPath is { } path)
-            {
-                var report = RunReport.Capture(host, frames, wall.Elapsed.TotalSeconds, stats, loopExceptions);
-                RunReportWriter.Write(path, report);
-            }
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            frames++;
+        }
 
-            return 0;
-        }
-        finally
+        wall.Stop();
+        if (options.ReportPath is { } path)
         {
-            Console.CancelKeyPress -= onCancel;
+            var report = RunReport.Capture(host, frames, wall.Elapsed.TotalSeconds, stats, loopExceptions);
+            if (!RunReportWriter.Write(path, report))
+            {
+                return ExitCodes.ReportUnwritable;
+            }
         }
+
+        return ExitCodes.Success;
     }
 
     private static bool LimitReached(LaunchOptions options, int frames, GameHost host)

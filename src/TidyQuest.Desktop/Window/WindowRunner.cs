@@ -1,6 +1,8 @@
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Diagnostics;
+using TidyQuest.Desktop.Platform;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Game.Startup;
 
@@ -13,9 +15,12 @@ namespace TidyQuest.Desktop.Window;
 public static class WindowRunner
 {
     /// <summary>Exit code when no window can be opened.</summary>
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = ExitCodes.NoDisplay;
 
-    public static int Run(LaunchOptions options)
+    /// <summary>How long the window shows that another game has the data folder, unless it is closed sooner.</summary>
+    public static readonly TimeSpan LockedNoticeTime = TimeSpan.FromSeconds(5);
+
+    public static int Run(LaunchOptions options, ConsoleLogSink? console = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } missing)
@@ -28,7 +33,7 @@ public static class WindowRunner
         Log.AddSink(recent);
         try
         {
-            return RunWindow(options, recent);
+            return RunWindow(options, recent, console);
         }
         finally
         {
@@ -36,37 +41,82 @@ public static class WindowRunner
         }
     }
 
-    private static int RunWindow(LaunchOptions options, RecentLogLines recent)
+    private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console)
     {
-        var settingsFile = DesktopSettingsFile.InConfigFolder();
-        var settings = settingsFile.Load();
-        using var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = options.DataDirectory,
-            Seed = options.Seed,
-            Clock = new SystemClock(),
-            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
-        });
-
-        RaylibLogBridge.Install();
-        GameWindow window;
+        using var stop = new StopSignals();
+        var settingsFile = SettingsFile();
+        var settings = settingsFile?.Load() ?? new DesktopSettings();
+        GameHost host;
         try
         {
-            window = GameWindow.Open(settings);
+            host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = options.DataDirectory,
+                Seed = options.Seed,
+                Clock = new SystemClock(),
+                ConsoleLog = console,
+                SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
+            });
+        }
+        catch (DataFolderLockedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return OpenWindow(settings) is { } window ? ShowLockedNotice(window, e.Message, options, stop) : NoDisplayExitCode;
+        }
+
+        using (host)
+        {
+            if (OpenWindow(settings) is not { } window)
+            {
+                return NoDisplayExitCode;
+            }
+
+            using (window)
+            {
+                using var session = new WindowSession(options, host, window, recent, settings, stop);
+                var code = session.Run();
+                settingsFile?.Save(session.CaptureSettings(settings));
+                return code;
+            }
+        }
+    }
+
+    private static int ShowLockedNotice(GameWindow window, string message, LaunchOptions options, StopSignals stop)
+    {
+        using (window)
+        {
+            LockedFolderNotice.Show(window, message, LockedNoticeTime, options.ScreenshotPath, () => stop.IsStopRequested);
+        }
+
+        return ExitCodes.DataFolderLocked;
+    }
+
+    private static GameWindow? OpenWindow(DesktopSettings settings)
+    {
+        RaylibLogBridge.Install();
+        try
+        {
+            return GameWindow.Open(settings);
         }
         catch (InvalidOperationException e)
         {
             Log.Error($"TidyQuest cannot open its window: {e.Message}");
             Console.Error.WriteLine($"TidyQuest cannot open its window: {e.Message} (try --headless)");
-            return NoDisplayExitCode;
+            return null;
         }
+    }
 
-        using (window)
+    // Only the window's size and place live there: without a config folder the defaults do, and nothing is saved.
+    private static DesktopSettingsFile? SettingsFile()
+    {
+        try
         {
-            using var session = new WindowSession(options, host, window, recent, settings);
-            var code = session.Run();
-            settingsFile.Save(session.CaptureSettings(settings));
-            return code;
+            return DesktopSettingsFile.InConfigFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The settings folder cannot be created ({e.Message}); the window starts with the default settings and keeps none");
+            return null;
         }
     }
 }

@@ -4,6 +4,7 @@ using TidyQuest.Desktop.Audio;
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Input;
+using TidyQuest.Desktop.Platform;
 using TidyQuest.Desktop.Rendering;
 using TidyQuest.Desktop.Reporting;
 using TidyQuest.Desktop.Ui;
@@ -42,12 +43,14 @@ internal sealed class WindowSession : IDisposable
     private readonly FramePacer pacer = new();
     private readonly IAudioBackend audio;
     private readonly ApplicationFocus focus;
+    private readonly StopSignals stop;
     private bool hadFocus;
     private int loopExceptions;
     private double runSeconds;
 
-    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, RecentLogLines recentLog, DesktopSettings settings)
+    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, RecentLogLines recentLog, DesktopSettings settings, StopSignals stop)
     {
+        this.stop = stop;
         this.options = options;
         this.host = host;
         this.window = window;
@@ -61,7 +64,7 @@ internal sealed class WindowSession : IDisposable
 
     public int Frames { get; private set; }
 
-    /// <summary>Runs until the window is closed or a frame or time limit is reached; returns the exit code.</summary>
+    /// <summary>Runs until the window is closed, a stop signal comes, or a frame or time limit is reached; returns the exit code.</summary>
     public int Run()
     {
         var wall = Stopwatch.StartNew();
@@ -81,7 +84,7 @@ internal sealed class WindowSession : IDisposable
 
         var last = Stopwatch.GetTimestamp();
         var screenshotTaken = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsStopRequested)
         {
             if (RunFrame(ref last, ref screenshotTaken))
             {
@@ -98,12 +101,13 @@ internal sealed class WindowSession : IDisposable
         }
 
         wall.Stop();
-        if (options.ReportPath is { } report)
+        if (options.ReportPath is { } report
+            && !RunReportWriter.Write(report, RunReport.Capture(host, Frames, wall.Elapsed.TotalSeconds, stats, loopExceptions)))
         {
-            RunReportWriter.Write(report, RunReport.Capture(host, Frames, wall.Elapsed.TotalSeconds, stats, loopExceptions));
+            return ExitCodes.ReportUnwritable;
         }
 
-        return 0;
+        return ExitCodes.Success;
     }
 
     public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);

@@ -20,16 +20,29 @@ public static class DataFolder
     /// <summary>
     /// The persistent data folder: <paramref name="overridePath"/> when given (relative paths are
     /// taken from the working folder, a leading <c>~/</c> is the home folder), otherwise
-    /// <see cref="DefaultDataFolder"/>. The folder is created when missing; an
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> tells the host that
-    /// it cannot be (the path names a file, no permission).
+    /// <see cref="DefaultDataFolder"/>. The folder is created when missing; a
+    /// <see cref="DataFolderUnusableException"/> tells the host that it cannot be (the path names a
+    /// file or lies under one, is too long, no permission).
     /// </summary>
     public static string Resolve(string? overridePath = null) =>
-        string.IsNullOrWhiteSpace(overridePath) ? DefaultDataFolder() : Ensure(ExpandHome(overridePath));
+        string.IsNullOrWhiteSpace(overridePath) ? DefaultDataFolder() : EnsureDataFolder(ExpandHome(overridePath));
 
-    /// <summary><c>$XDG_DATA_HOME/TidyQuest</c>, by default <c>~/.local/share/TidyQuest</c>; created when missing.</summary>
-    public static string DefaultDataFolder() =>
-        Ensure(Path.Combine(BaseFolder(Environment.SpecialFolder.LocalApplicationData, "data"), AppFolderName));
+    /// <summary>
+    /// <c>$XDG_DATA_HOME/TidyQuest</c>, by default <c>~/.local/share/TidyQuest</c>; created when
+    /// missing. When it cannot be, this throws <see cref="DataFolderUnusableException"/> rather than
+    /// play in a stand-in folder: progress made in a temp folder would look like a lost save and be
+    /// lost for real when the temp folder is cleaned.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        var dataHome = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (dataHome.Length == 0)
+        {
+            throw new DataFolderUnusableException("$XDG_DATA_HOME/" + AppFolderName, $"there is no home folder to keep it in (pass {OverrideOption} to choose one)");
+        }
+
+        return EnsureDataFolder(Path.Combine(dataHome, AppFolderName));
+    }
 
     /// <summary><c>$XDG_CONFIG_HOME/TidyQuest</c>, by default <c>~/.config/TidyQuest</c>; created when missing.</summary>
     public static string ConfigFolder() =>
@@ -41,6 +54,57 @@ public static class DataFolder
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(full);
         return full;
+    }
+
+    private static string EnsureDataFolder(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderUnusableException(path, "it is not a valid path", e);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(full);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(full, WhyNotAFolder(full, e), e);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="full"/> could not be made a folder, given the error that said so: the
+    /// system's messages for these cases name neither the culprit nor the cause.
+    /// </summary>
+    public static string WhyNotAFolder(string full, Exception e)
+    {
+        const int longestPath = 4095, longestName = 255;
+        if (e is PathTooLongException || full.Length > longestPath || full.Split('/').Any(part => part.Length > longestName))
+        {
+            return "the path is too long";
+        }
+
+        if (File.Exists(full))
+        {
+            return "it is a file, not a folder";
+        }
+
+        for (var parent = Path.GetDirectoryName(full); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                return $"'{parent}' is a file, not a folder";
+            }
+        }
+
+        return e is UnauthorizedAccessException ? "permission denied" : e.Message;
     }
 
     private static string ExpandHome(string path)

@@ -1,5 +1,3 @@
-using TidyQuest.Engine.Logging;
-
 namespace TidyQuest.Engine.Storage;
 
 /// <summary>
@@ -14,7 +12,8 @@ public static class PersistentData
 
     /// <summary>
     /// The current persistent data folder, as a full path. When no one has set it, the first read
-    /// resolves (and creates) the default, <c>$XDG_DATA_HOME/TidyQuest</c>.
+    /// resolves (and creates) the default, <c>$XDG_DATA_HOME/TidyQuest</c>, or throws
+    /// <see cref="DataFolderUnusableException"/> when it cannot be created.
     /// </summary>
     public static string Folder
     {
@@ -43,19 +42,7 @@ public static class PersistentData
     /// <summary>Forgets the folder, so that the next read resolves the default again.</summary>
     public static void Reset() => Volatile.Write(ref folder, null);
 
-    // The default must not throw into the game's first save or load: without a usable XDG data
-    // home, the records go to the temp folder for this run (and the error line says so).
-    private static string ResolveDefault()
-    {
-        try
-        {
-            return DataFolder.Resolve();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var fallback = Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName + "-data");
-            Log.Error($"The persistent data folder could not be created ({e.Message}); using {fallback} for this run");
-            return fallback;
-        }
-    }
+    // No stand-in folder when the default cannot be created: records saved in a temp folder would
+    // be lost. The host refuses to start in that case, so only code without a host meets the throw.
+    private static string ResolveDefault() => DataFolder.Resolve();
 }

@@ -1,3 +1,4 @@
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 
@@ -20,4 +21,10 @@ public sealed record GameHostOptions
     public bool WriteLogFile { get; init; } = true;
 
     public GameSceneSettings? SceneSettings { get; init; }
+
+    /// <summary>
+    /// The log's sink on standard error, if the caller has one: when the log file cannot be opened it
+    /// takes every line. Without one, the host adds its own in that case.
+    /// </summary>
+    public ConsoleLogSink? ConsoleLog { get; init; }
 }

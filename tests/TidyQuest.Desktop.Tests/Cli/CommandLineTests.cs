@@ -9,12 +9,20 @@ public sealed class CommandLineTests
     public void Options_are_parsed_into_launch_options()
     {
         LaunchOptions? seen = null;
-        var code = Invoke(o => seen = o, "--headless", "--frames", "12", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "7", "--report", "r.json", "--screenshot", "shot.png");
+        var code = Invoke(o => seen = o, "--headless", "--frames", "12", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "7", "--report", "r.json");
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new LaunchOptions { Headless = true, Frames = 12, Seconds = 2.5, DataDirectory = "/tmp/x", Seed = 7, ReportPath = "r.json", ScreenshotPath = "shot.png" },
+            new LaunchOptions { Headless = true, Frames = 12, Seconds = 2.5, DataDirectory = "/tmp/x", Seed = 7, ReportPath = "r.json" },
             seen);
+    }
+
+    [Fact]
+    public void A_window_run_takes_a_screenshot_path()
+    {
+        LaunchOptions? seen = null;
+        Assert.Equal(0, Invoke(o => seen = o, "--frames", "3", "--screenshot", "shot.png"));
+        Assert.Equal("shot.png", seen!.ScreenshotPath);
     }
 
     [Theory]
@@ -38,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--seed", "x")]
     [InlineData("--data-dir", " ")]
     [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot.png")]
     [InlineData("--no-such-option", "1")]
     public void Bad_options_fail_with_a_message_and_do_not_run(string option, string value)
     {

@@ -1,5 +1,3 @@
-using TidyQuest.Desktop.Window;
-
 namespace TidyQuest.Desktop.Tests.Support;
 
 /// <summary>
@@ -12,9 +10,9 @@ public sealed class SoundWindowFactAttribute : FactAttribute
 
     public SoundWindowFactAttribute()
     {
-        if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is not null)
+        if (TestDisplay.MissingMessage is not null)
         {
-            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run, as .ci/run does, to include the window tests";
+            Skip = TestDisplay.SkipReason;
         }
         else if (!OperatingSystem.IsLinux() || !LibraryFolders.Any(f => File.Exists(Path.Combine(f, "libasound.so.2"))))
         {

@@ -27,12 +27,46 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(folder.File("rel"), DataFolder.Resolve(relative));
     }
 
-    [Fact]
-    public void An_override_path_that_is_a_file_is_reported_to_the_host()
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("file/below", "is a file, not a folder")]
+    [InlineData("file/below/deeper", "is a file, not a folder")]
+    [InlineData("long", "the path is too long")]
+    public void An_override_path_that_cannot_be_a_folder_is_reported_to_the_host_with_the_reason(string relative, string reason)
     {
-        var file = folder.File("file");
-        File.WriteAllText(file, "x");
-        Assert.ThrowsAny<IOException>(() => DataFolder.Resolve(file));
+        File.WriteAllText(folder.File("file"), "x");
+        var path = relative == "long" ? folder.File(new string('n', 256)) : folder.File(relative);
+
+        var e = Assert.Throws<DataFolderUnusableException>(() => DataFolder.Resolve(path));
+
+        Assert.Contains(reason, e.Reason, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void One_lock_per_data_folder_naming_its_holder_until_it_is_let_go()
+    {
+        var data = DataFolder.Resolve(folder.File("data"));
+        using (DataFolderLock.Acquire(data))
+        {
+            var e = Assert.Throws<DataFolderLockedException>(() => DataFolderLock.Acquire(data));
+            Assert.Equal(Environment.ProcessId, e.HolderProcessId);
+            Assert.Contains($"process {Environment.ProcessId}", e.Message, StringComparison.Ordinal);
+            Assert.Equal(Environment.ProcessId, DataFolderLock.ReadHolder(data));
+        }
+
+        using (DataFolderLock.Acquire(data))
+        {
+        }
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_makes_the_folder_unusable()
+    {
+        var data = DataFolder.Resolve(folder.File("data"));
+        Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
+
+        Assert.Throws<DataFolderUnusableException>(() => DataFolderLock.Acquire(data));
     }
 
     [Fact]
