@@ -117,6 +117,37 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public async Task Two_stores_starting_at_once_on_a_new_folder_both_save()
+    {
+        using var capture = Log.Capture();
+        for (var round = 0; round < 40; round++)
+        {
+            var path = Path.Combine(folder.Path, "round" + round);
+            using var start = new Barrier(2);
+            SqlitePreferences Open()
+            {
+                start.SignalAndWait();
+                return new SqlitePreferences(path);
+            }
+
+            var stores = await Task.WhenAll(Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning), Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning));
+            using (stores[0])
+            using (stores[1])
+            {
+                Assert.All(stores, s => Assert.True(s.IsPersistent, $"round {round}: a store runs in memory"));
+                stores[0].SetInt("first", round);
+                stores[1].SetInt("second", round);
+            }
+
+            using var next = new SqlitePreferences(path);
+            Assert.Equal(round, next.GetInt("first", -1));
+            Assert.Equal(round, next.GetInt("second", -1));
+        }
+
+        Assert.Empty(capture.Errors);
+    }
+
+    [Fact]
     public void A_null_key_is_refused_with_an_error_line_and_nothing_thrown()
     {
         using var capture = Log.Capture();
@@ -179,10 +210,12 @@ public sealed class SqlitePreferencesTests : IDisposable
             Assert.Equal("Ada", store.GetString("Name"));
             Assert.False(store.HasKey("deleted"));
             Assert.Equal(3, store.UnsavedCount);
-            Assert.True(store.WriteFailures >= 4);
+            Assert.True(store.WriteFailures >= 1);
 
+            // While changes are pending, new ones join them (so none overtakes another) and the retrier writes them.
             store.SimulateWriteFailures(false);
             store.SetInt("after", 2);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             Assert.Equal(0, store.UnsavedCount);
             Assert.True(capture.ContainsText("works again"));
         }
