@@ -184,10 +184,13 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
         Assert.Single(capture.Errors);
     }
 
-    [Fact]
-    public void An_empty_database_file_beside_a_write_ahead_log_keeps_the_log_with_it()
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public void A_write_ahead_log_beside_an_empty_or_missing_database_file_is_kept_aside(string database)
     {
-        // SQLite deletes the log of an empty database file when it opens it; the commits in it must not go.
+        // SQLite deletes the log of an empty database file when it opens it, and a new database would
+        // replay a log that is not its own: the log is moved aside, whole.
         byte[] log;
         using (var source = new TempFolder())
         {
@@ -197,7 +200,11 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
         }
 
         Assert.NotEmpty(log);
-        File.WriteAllBytes(Db, []);
+        if (database == "empty")
+        {
+            File.WriteAllBytes(Db, []);
+        }
+
         File.WriteAllBytes(Db + "-wal", log);
         using var capture = Log.Capture();
         using var store = new SqlitePreferences(folder.Path);

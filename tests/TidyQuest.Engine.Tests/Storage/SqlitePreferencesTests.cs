@@ -272,6 +272,29 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(before + 1, (long)store.QueryForTests("SELECT total_changes();")!);
     }
 
+    [Fact]
+    public void A_set_that_writes_through_allocates_nothing()
+    {
+        using var store = new SqlitePreferences(folder.Path);
+        string[] keys = ["LevelProgress_0", "LevelProgress_1", "MusicVolume"];
+        var text = new string('x', 200);
+        var n = 0;
+        void Frame()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                n++;
+                store.SetInt(keys[0], n);
+                store.SetFloat(keys[2], n * 0.5f);
+                store.SetString(keys[1], (n & 1) == 0 ? text : "short");
+            }
+        }
+
+        Frame(); // warm up
+        Assert.Equal(0, SteadyAllocation.BytesOf(Frame));
+        Assert.Equal(0, store.UnsavedCount);
+    }
+
     private SqliteConnection OpenRaw()
     {
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = folder.File("prefs.db"), Pooling = false }.ToString());
