@@ -9,6 +9,9 @@ internal enum PendingWriteResult
     /// <summary>The batch landed, but changes came meanwhile: they go next, without a pause.</summary>
     MoreToWrite,
 
-    /// <summary>The write failed: the next try waits.</summary>
+    /// <summary>Another connection holds the lock: the next try waits, and waiting helps.</summary>
+    Locked,
+
+    /// <summary>The write failed (a full disk, a read-only file): the next try waits, but only a change of the disk helps.</summary>
     Failed,
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using TidyQuest.Engine.Logging;
 
 namespace TidyQuest.Engine.Storage;
@@ -42,9 +42,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly Lock batchGate = new();
     private PreferencesWriter? retryWriter;
 
+    private readonly WriteFailureLog failures;
     private PreferencesWriter? writer;
-    private LogLevel? failureSpell; // the level of the line said for the current spell of failures
-    private Exception? lastFailure;
     private bool simulateFailures;
     private bool disposed;
 
@@ -54,6 +53,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         FilePath = Path.GetFullPath(Path.Combine(folder, fileName));
+        failures = new WriteFailureLog(FilePath);
         retrier = new PendingWriteRetrier(WritePendingOnce);
         var opener = new PreferencesDatabaseOpener(FilePath, cache, FrameBusyTimeoutMs);
         writer = opener.Open();
@@ -83,7 +83,16 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public string? MovedAsidePath { get; }
 
     /// <summary>Writes that failed since the store was opened.</summary>
-    public int WriteFailures { get; private set; }
+    public int WriteFailures
+    {
+        get
+        {
+            lock (gate)
+            {
+                return failures.Failures;
+            }
+        }
+    }
 
     /// <summary>Changes held in memory that have not reached the database yet (pending writes).</summary>
     public int UnsavedCount
@@ -185,7 +194,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             catch (Exception e) when (IsWriteFailure(e))
             {
                 pending.AddDeleteAll();
-                NoteFailure("the deletion of all preferences", e);
+                failures.Failed("the deletion of all preferences", e);
                 retrier.Start();
             }
         }
@@ -194,39 +203,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <summary>
     /// Writes the pending changes now, waiting up to <paramref name="timeout"/> while another
     /// connection holds the lock (other failures do not pass by waiting, so they end it at once).
-    /// Returns whether nothing is pending any more.
+    /// Returns whether nothing is pending any more. Not for the frame: it may wait.
     /// </summary>
-    public bool Flush(TimeSpan timeout)
-    {
-        var start = Stopwatch.GetTimestamp();
-        var pause = TimeSpan.FromMilliseconds(5);
-        while (true)
-        {
-            var result = WritePendingOnce();
-            if (result == PendingWriteResult.Saved)
-            {
-                return true;
-            }
-
-            var waited = Stopwatch.GetElapsedTime(start);
-            bool locked;
-            lock (gate)
-            {
-                locked = lastFailure is not null && SqliteCommands.IsLock(lastFailure);
-            }
-
-            if (waited >= timeout || (result == PendingWriteResult.Failed && !locked))
-            {
-                return false;
-            }
-
-            if (result == PendingWriteResult.Failed)
-            {
-                Thread.Sleep(pause < timeout - waited ? pause : timeout - waited);
-                pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, TimeSpan.FromMilliseconds(100).Ticks));
-            }
-        }
-    }
+    public bool Flush(TimeSpan timeout) => retrier.Flush(timeout);
 
     /// <summary>
     /// Closes the database, after waiting a bounded time for the pending changes to land; what could
@@ -256,7 +235,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             if (!pending.IsEmpty && writer is not null)
             {
-                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{pending.Count} preference changes could not be saved to {FilePath} before it was closed ({lastFailure?.Message}): {LoggedKeys.List(pending.Describe())}"));
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{pending.Count} preference changes could not be saved to {FilePath} before it was closed ({failures.Last?.Message}): {LoggedKeys.List(pending.Describe())}"));
             }
 
             writer?.Dispose();
@@ -283,7 +262,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    private static bool IsWriteFailure(Exception e) => e is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException;
+    private static bool IsWriteFailure(Exception e) => e is SqliteException or IOException or InvalidOperationException;
 
     private void Set(string key, PreferenceValue value)
     {
@@ -324,7 +303,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         catch (Exception e) when (IsWriteFailure(e))
         {
             pending.Add(key);
-            NoteFailure($"the preference {LoggedKeys.Quote(key)}", e);
+            failures.Failed($"the preference {LoggedKeys.Quote(key)}", e);
             retrier.Start();
         }
     }
@@ -354,14 +333,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 retryWriter.SetQueryOnly(simulated);
                 retryWriter.Write(batch);
             }
-            catch (Exception e) when (IsWriteFailure(e))
+            catch (Exception e)
             {
+                // Whatever went wrong, it is one failed try on a background thread: it must not end the game.
                 lock (gate)
                 {
-                    NoteFailure(string.Create(CultureInfo.InvariantCulture, $"{batch.Changes.Count + (batch.DeleteAll ? 1 : 0)} pending preference changes"), e);
+                    failures.Failed(string.Create(CultureInfo.InvariantCulture, $"{batch.Changes.Count + (batch.DeleteAll ? 1 : 0)} pending preference changes"), e);
                 }
 
-                return PendingWriteResult.Failed;
+                return SqliteCommands.IsLock(e) ? PendingWriteResult.Locked : PendingWriteResult.Failed;
             }
 
             lock (gate)
@@ -372,30 +352,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                     return PendingWriteResult.MoreToWrite;
                 }
 
-                if (failureSpell is not null)
-                {
-                    failureSpell = null;
-                    Log.Info($"Writing the preferences to {FilePath} works again; the changes kept in memory are saved");
-                }
-
+                failures.Saved();
                 return PendingWriteResult.Saved;
             }
         }
-    }
-
-    // Under the gate. One line per spell of failures: a warning while another connection holds the
-    // lock (waiting helps), an error when writing itself fails (said once more if a spell turns so).
-    private void NoteFailure(string what, Exception e)
-    {
-        WriteFailures++;
-        lastFailure = e;
-        var level = SqliteCommands.IsLock(e) ? LogLevel.Warning : LogLevel.Error;
-        if (failureSpell >= level)
-        {
-            return;
-        }
-
-        failureSpell = level;
-        Log.Write(level, $"Could not write {what} to {FilePath} ({e.Message}); keeping it in memory and going on (will write again when possible)");
     }
 }

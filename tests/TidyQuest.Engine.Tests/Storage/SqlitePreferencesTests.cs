@@ -116,17 +116,29 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(49, next.GetInt("t7_49"));
     }
 
-    [Fact]
-    public async Task Two_stores_starting_at_once_on_a_new_folder_both_save()
+    // "a database without tables": a WAL database file whose table was never made (a run that ended
+    // right after creating it); both stores make it theirs in place, one after the other.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a database without tables")]
+    public async Task Two_stores_starting_at_once_on_a_new_folder_both_save(string start)
     {
         using var capture = Log.Capture();
         for (var round = 0; round < 40; round++)
         {
             var path = Path.Combine(folder.Path, "round" + round);
-            using var start = new Barrier(2);
+            if (start != "nothing")
+            {
+                Directory.CreateDirectory(path);
+                using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(path, "prefs.db"), Pooling = false }.ToString());
+                db.Open();
+                Assert.Equal("wal", Scalar(db, "PRAGMA journal_mode = WAL;"));
+            }
+
+            using var together = new Barrier(2);
             SqlitePreferences Open()
             {
-                start.SignalAndWait();
+                together.SignalAndWait();
                 return new SqlitePreferences(path);
             }
 
