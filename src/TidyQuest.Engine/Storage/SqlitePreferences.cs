@@ -37,12 +37,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly PreferenceCache cache = new();
     private readonly PendingChanges pending = new();
     private readonly PendingWriteRetrier retrier;
+    private readonly WriteFailureLog failures;
 
     // One batch of pending changes is written at a time, on the retry connection; the frame never takes this lock.
     private readonly Lock batchGate = new();
     private PreferencesWriter? retryWriter;
 
-    private readonly WriteFailureLog failures;
     private PreferencesWriter? writer;
     private bool simulateFailures;
     private bool disposed;
@@ -176,7 +176,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         lock (gate)
         {
             cache.Clear();
-            if (writer is null)
+            if (writer is null || disposed)
             {
                 return;
             }
