@@ -1,4 +1,5 @@
 using System.Globalization;
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
 using TidyQuest.StoreWriter;
 
@@ -6,19 +7,27 @@ using TidyQuest.StoreWriter;
 //   write FOLDER COUNT   opens SqlitePreferences in FOLDER and sets COUNT keys (an int, a float and
 //                        a string in turn), printing "set KEY" after each set returns; then sleeps
 //                        until killed.
+//   pending FOLDER COUNT like write, one set a millisecond, printing "set KEY saved" or "set KEY
+//                        pending" (whether every change so far has reached the database), for a
+//                        test that locks the database meanwhile.
+//   read FOLDER KEY...   opens SqlitePreferences in FOLDER, prints "open persistent|memory
+//                        writable|read-only", then "KEY=VALUE" (GetInt, -1 when missing) for each
+//                        key, sets "changed" and prints it back, closes the store; log lines are
+//                        printed as "log LEVEL MESSAGE".
 //   datadir [OVERRIDE]   prints DataFolder.Resolve(OVERRIDE).
 //   configdir            prints DataFolder.ConfigFolder().
 if (args.Length == 0)
 {
-    Console.Error.WriteLine("usage: write FOLDER COUNT | datadir [OVERRIDE] | configdir");
+    Console.Error.WriteLine("usage: write FOLDER COUNT | pending FOLDER COUNT | read FOLDER KEY... | datadir [OVERRIDE] | configdir");
     return 2;
 }
 
 switch (args[0])
 {
-    case "write" when args.Length == 3:
+    case "write" or "pending" when args.Length == 3:
     {
         var count = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var reportSaved = args[0] == "pending";
         var prefs = new SqlitePreferences(args[1]);
         Console.Out.WriteLine("open " + (prefs.IsPersistent ? "persistent" : "memory"));
         for (var i = 0; i < count; i++)
@@ -37,11 +46,38 @@ switch (args[0])
                     break;
             }
 
-            Console.Out.WriteLine("set " + key);
+            if (reportSaved)
+            {
+                Console.Out.WriteLine($"set {key} {(prefs.UnsavedCount == 0 ? "saved" : "pending")}");
+                Thread.Sleep(1); // a game's pace, not a flood that the retries could never catch up with
+            }
+            else
+            {
+                Console.Out.WriteLine("set " + key);
+            }
         }
 
         Console.Out.WriteLine("done");
         Thread.Sleep(Timeout.Infinite);
+        return 0;
+    }
+
+    case "read" when args.Length >= 2:
+    {
+        Log.AddSink(new PrintingLogSink());
+        using (var prefs = new SqlitePreferences(args[1]))
+        {
+            Console.Out.WriteLine($"open {(prefs.IsPersistent ? "persistent" : "memory")} {(prefs.IsReadOnly ? "read-only" : "writable")}");
+            foreach (var key in args.Skip(2))
+            {
+                Console.Out.WriteLine(key + "=" + prefs.GetInt(key, -1).ToString(CultureInfo.InvariantCulture));
+            }
+
+            prefs.SetInt("changed", 1);
+            Console.Out.WriteLine("changed=" + prefs.GetInt("changed", -1).ToString(CultureInfo.InvariantCulture));
+        }
+
+        Console.Out.WriteLine("closed");
         return 0;
     }
 

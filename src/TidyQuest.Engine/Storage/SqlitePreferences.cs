@@ -13,44 +13,38 @@ namespace TidyQuest.Engine.Storage;
 /// another kind gives the default.
 /// </summary>
 /// <remarks>
-/// Nothing is thrown to the game. A database that is not a database, is corrupt, fails its
-/// integrity check or has another schema is closed and moved aside (renamed
-/// <c>prefs.db.damaged-yyyyMMddTHHmmssZ</c>, with its <c>-wal</c> and <c>-shm</c> files), one error
-/// line says so, and the store goes on with a fresh empty database. A database that cannot be opened
-/// for other reasons (no permission, locked, written by a newer version of the game) is left as it is
-/// and the store keeps its values in memory for the run. A write that fails at run time (disk full,
-/// read-only) logs one error line, keeps the value in memory, and is written again once writing works.
+/// Nothing is thrown to the game, and the caller (the game's frame) never waits on the disk for more
+/// than a few milliseconds. A change that meets another connection's lock, or whose write fails (disk
+/// full, read-only), is kept in memory and pending; while anything is pending, new changes join it
+/// (so none overtakes another) and a background thread writes them all in one transaction, again and
+/// again with growing pauses, until they land; then sets write through again. <see cref="Dispose"/>
+/// waits a bounded time for them and names in one error line what could still not be written.
+/// How a damaged, foreign or read-only database is handled: <see cref="PreferencesDatabaseOpener"/>.
 /// </remarks>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
     public const string DefaultFileName = "prefs.db";
 
-    /// <summary>Marks the database as ours ("TQPF"); a database with another id is not our store.</summary>
-    internal const int ApplicationId = 0x54515046;
+    // The frame's writes wait this long at most for another connection's lock before the change is left pending.
+    private const int FrameBusyTimeoutMs = 5;
 
-    internal const int SchemaVersion = 1;
+    // The background retries wait on the lock off the frame, so longer.
+    private const int RetryBusyTimeoutMs = 100;
 
-    private const int BusyTimeoutMs = 2000;
-
-    private static readonly string[] Companions = ["-wal", "-shm"];
-
-    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+    private static readonly TimeSpan CloseFlushTimeout = TimeSpan.FromSeconds(2);
 
     private readonly Lock gate = new();
-    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly PreferenceCache cache = new();
+    private readonly PendingChanges pending = new();
+    private readonly PendingWriteRetrier retrier;
+    private readonly WriteFailureLog failures;
 
-    // Keys whose value in memory did not reach the database (a failed write), and whether a
-    // delete-all did not; they are written again after the next write that succeeds.
-    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
-    private bool deleteAllUnsaved;
-    private bool writeErrorLogged;
+    // One batch of pending changes is written at a time, on the retry connection; the frame never takes this lock.
+    private readonly Lock batchGate = new();
+    private PreferencesWriter? retryWriter;
 
-    private SqliteConnection? connection;
-    private Statement? setInt;
-    private Statement? setFloat;
-    private Statement? setString;
-    private Statement? delete;
-    private SqliteCommand? deleteAll;
+    private PreferencesWriter? writer;
+    private bool simulateFailures;
     private bool disposed;
 
     /// <summary>Opens (or creates) <paramref name="fileName"/> in <paramref name="folder"/> and loads its values.</summary>
@@ -59,7 +53,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         FilePath = Path.GetFullPath(Path.Combine(folder, fileName));
-        Open();
+        failures = new WriteFailureLog(FilePath);
+        retrier = new PendingWriteRetrier(WritePendingOnce);
+        var opener = new PreferencesDatabaseOpener(FilePath, cache, FrameBusyTimeoutMs);
+        writer = opener.Open();
+        MovedAsidePath = opener.MovedAsidePath;
+        IsReadOnly = opener.IsReadOnly;
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -72,25 +71,37 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             lock (gate)
             {
-                return connection is not null;
+                return writer is not null;
             }
         }
     }
 
+    /// <summary>Whether the database was read but cannot be written (a read-only folder or file); changes stay in memory.</summary>
+    public bool IsReadOnly { get; }
+
     /// <summary>Where a damaged database was moved aside when this store was opened; null when it was not.</summary>
-    public string? MovedAsidePath { get; private set; }
+    public string? MovedAsidePath { get; }
 
     /// <summary>Writes that failed since the store was opened.</summary>
-    public int WriteFailures { get; private set; }
+    public int WriteFailures
+    {
+        get
+        {
+            lock (gate)
+            {
+                return failures.Failures;
+            }
+        }
+    }
 
-    /// <summary>Changes held in memory that have not reached the database (after failed writes).</summary>
+    /// <summary>Changes held in memory that have not reached the database yet (pending writes).</summary>
     public int UnsavedCount
     {
         get
         {
             lock (gate)
             {
-                return unsaved.Count + (deleteAllUnsaved ? 1 : 0);
+                return pending.Count;
             }
         }
     }
@@ -101,7 +112,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             lock (gate)
             {
-                return values.Count;
+                return cache.Count;
             }
         }
     }
@@ -110,7 +121,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return key is not null && values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+            return key is null ? defaultValue : cache.GetInt(key, defaultValue);
         }
     }
 
@@ -118,7 +129,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return key is not null && values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+            return key is null ? defaultValue : cache.GetFloat(key, defaultValue);
         }
     }
 
@@ -126,7 +137,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return key is not null && values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+            return key is null ? defaultValue : cache.GetString(key, defaultValue);
         }
     }
 
@@ -134,7 +145,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return key is not null && values.ContainsKey(key);
+            return key is not null && cache.Contains(key);
         }
     }
 
@@ -153,7 +164,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
         lock (gate)
         {
-            if (values.Remove(key) || unsaved.Contains(key))
+            if (cache.Remove(key))
             {
                 Persist(key);
             }
@@ -164,28 +175,42 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            values.Clear();
-            unsaved.Clear();
-            if (connection is null || deleteAll is null)
+            cache.Clear();
+            if (writer is null || disposed)
             {
                 return;
             }
 
-            deleteAllUnsaved = true;
+            if (!pending.IsEmpty)
+            {
+                pending.AddDeleteAll();
+                return;
+            }
+
             try
             {
-                deleteAll.ExecuteNonQuery();
-                deleteAllUnsaved = false;
-                NoteRecovered();
+                writer.DeleteAll();
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
-                ReportWriteFailure("the deletion of all preferences", e);
+                pending.AddDeleteAll();
+                failures.Failed("the deletion of all preferences", e);
+                retrier.Start();
             }
         }
     }
 
-    /// <summary>Closes the database; the values set afterwards are kept in memory only.</summary>
+    /// <summary>
+    /// Writes the pending changes now, waiting up to <paramref name="timeout"/> while another
+    /// connection holds the lock (other failures do not pass by waiting, so they end it at once).
+    /// Returns whether nothing is pending any more. Not for the frame: it may wait.
+    /// </summary>
+    public bool Flush(TimeSpan timeout) => retrier.Flush(timeout);
+
+    /// <summary>
+    /// Closes the database, after waiting a bounded time for the pending changes to land; what could
+    /// not be written is named in one error line. Values set afterwards are kept in memory only.
+    /// </summary>
     public void Dispose()
     {
         lock (gate)
@@ -195,26 +220,36 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 return;
             }
 
-            disposed = true;
-            var lost = unsaved.Count + (deleteAllUnsaved ? 1 : 0);
-            if (lost > 0 && connection is not null)
+            disposed = true; // from here on, changes stay in memory
+        }
+
+        retrier.Dispose();
+        Flush(CloseFlushTimeout);
+        lock (batchGate)
+        {
+            retryWriter?.Dispose();
+            retryWriter = null;
+        }
+
+        lock (gate)
+        {
+            if (!pending.IsEmpty && writer is not null)
             {
-                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{lost} preference changes could not be saved to {FilePath} before it was closed"));
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{pending.Count} preference changes could not be saved to {FilePath} before it was closed ({failures.Last?.Message}): {LoggedKeys.List(pending.Describe())}"));
             }
 
-            CloseConnection();
+            writer?.Dispose();
+            writer = null;
         }
     }
 
-    /// <summary>Test hook: makes the open database refuse writes (SQLite's query_only), as a full or read-only disk would.</summary>
+    /// <summary>Test hook: makes the database refuse writes (SQLite's query_only), as a full or read-only disk would.</summary>
     internal void SimulateWriteFailures(bool on)
     {
         lock (gate)
         {
-            if (connection is not null)
-            {
-                Execute(connection, on ? "PRAGMA query_only = ON;" : "PRAGMA query_only = OFF;");
-            }
+            simulateFailures = on;
+            writer?.SetQueryOnly(on);
         }
     }
 
@@ -223,9 +258,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return connection is null ? null : Scalar(connection, sql);
+            return writer is null ? null : SqliteCommands.Scalar(writer.Connection, sql);
         }
     }
+
+    private static bool IsWriteFailure(Exception e) => e is SqliteException or IOException or InvalidOperationException;
 
     private void Set(string key, PreferenceValue value)
     {
@@ -237,496 +274,87 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
         lock (gate)
         {
-            if (values.TryGetValue(key, out var old) && old.Equals(value) && !unsaved.Contains(key) && !deleteAllUnsaved)
+            if (cache.Set(key, value))
             {
-                return; // the database already holds exactly this value
+                Persist(key);
             }
-
-            values[key] = value;
-            Persist(key);
         }
     }
 
+    // Under the gate: writes the key's change through, or leaves it pending behind the changes
+    // that are pending already, so that the database never sees them in another order.
     private void Persist(string key)
     {
-        if (connection is null)
+        if (writer is null || disposed)
         {
+            return;
+        }
+
+        if (!pending.IsEmpty)
+        {
+            pending.Add(key);
             return;
         }
 
         try
         {
-            if (deleteAllUnsaved)
-            {
-                deleteAll!.ExecuteNonQuery();
-                deleteAllUnsaved = false;
-            }
-
-            WriteKey(key);
-            unsaved.Remove(key);
+            writer.Write(key, cache.Find(key));
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
-            unsaved.Add(key);
-            ReportWriteFailure($"the preference '{key}'", e);
-            return;
-        }
-
-        if (unsaved.Count > 0)
-        {
-            CatchUp();
-        }
-        else
-        {
-            NoteRecovered();
+            pending.Add(key);
+            failures.Failed($"the preference {LoggedKeys.Quote(key)}", e);
+            retrier.Start();
         }
     }
 
-    private void WriteKey(string key)
+    // Writes every pending change, with its value of now, in one transaction on the retry connection;
+    // never holds the gate while it waits on the database.
+    private PendingWriteResult WritePendingOnce()
     {
-        if (!values.TryGetValue(key, out var v))
+        lock (batchGate)
         {
-            delete!.Run(key, null);
-            return;
-        }
+            PendingBatch batch;
+            bool simulated;
+            lock (gate)
+            {
+                if (pending.IsEmpty || writer is null)
+                {
+                    return PendingWriteResult.Saved;
+                }
 
-        switch (v.Kind)
-        {
-            case PreferenceKind.Int:
-                setInt!.Run(key, v.Int);
-                break;
-            case PreferenceKind.Float:
-                // Microsoft.Data.Sqlite refuses NaN (SQLite would store it as NULL): store the NULL, read it as NaN.
-                setFloat!.Run(key, float.IsNaN(v.Float) ? null : (double)v.Float);
-                break;
-            default:
-                setString!.Run(key, v.Text);
-                break;
-        }
-    }
+                batch = pending.Take(cache);
+                simulated = simulateFailures;
+            }
 
-    // Writes the changes that failed earlier, now that a write worked; those that fail again stay waiting.
-    private void CatchUp()
-    {
-        foreach (var key in unsaved.ToArray())
-        {
             try
             {
-                WriteKey(key);
-                unsaved.Remove(key);
+                retryWriter ??= PreferencesWriter.Open(FilePath, RetryBusyTimeoutMs);
+                retryWriter.SetQueryOnly(simulated);
+                retryWriter.Write(batch);
             }
-            catch (Exception e) when (IsWriteFailure(e))
+            catch (Exception e)
             {
-                WriteFailures++;
+                // Whatever went wrong, it is one failed try on a background thread: it must not end the game.
+                lock (gate)
+                {
+                    failures.Failed(string.Create(CultureInfo.InvariantCulture, $"{batch.Changes.Count + (batch.DeleteAll ? 1 : 0)} pending preference changes"), e);
+                }
+
+                return SqliteCommands.IsLock(e) ? PendingWriteResult.Locked : PendingWriteResult.Failed;
             }
-        }
 
-        if (unsaved.Count == 0)
-        {
-            NoteRecovered();
-        }
-    }
-
-    private void NoteRecovered()
-    {
-        if (writeErrorLogged && unsaved.Count == 0 && !deleteAllUnsaved)
-        {
-            writeErrorLogged = false;
-            Log.Info($"Writing the preferences to {FilePath} works again; the changes kept in memory are saved");
-        }
-    }
-
-    private void ReportWriteFailure(string what, Exception e)
-    {
-        WriteFailures++;
-        if (writeErrorLogged)
-        {
-            return; // one line per spell of failures, not one per set
-        }
-
-        writeErrorLogged = true;
-        Log.Error($"Could not write {what} to {FilePath} ({e.Message}); keeping it in memory and going on (will write again when possible)");
-    }
-
-    private static bool IsWriteFailure(Exception e) => e is SqliteException or IOException or InvalidOperationException;
-
-    private void Open()
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            ValidateAndLoad();
-        }
-        catch (UnusableDatabaseException e) when (e.Damaged)
-        {
-            RecoverFromDamage(e.Message);
-            return;
-        }
-        catch (SqliteException e) when (IsDamageCode(e))
-        {
-            RecoverFromDamage(e.Message);
-            return;
-        }
-        catch (Exception e) when (e is UnusableDatabaseException or SqliteException or IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            ReportUnopenable(e);
-            return;
-        }
-
-        try
-        {
-            OpenForWriting();
-        }
-        catch (SqliteException e) when (IsDamageCode(e))
-        {
-            RecoverFromDamage(e.Message);
-        }
-        catch (Exception e) when (e is UnusableDatabaseException or SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // The values read by the validation stay: the game starts with the player's preferences.
-            CloseConnection();
-            ReportUnopenable(e);
-        }
-    }
-
-    private void ReportUnopenable(Exception e)
-    {
-        var kept = values.Count > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"its {values.Count} values were read, and changes are kept in memory only for this run")
-            : "preferences are kept in memory only for this run";
-        Log.Error($"Could not use the preferences database {FilePath} ({e.Message}); it is left as it is, {kept}");
-    }
-
-    private void RecoverFromDamage(string problem)
-    {
-        CloseConnection();
-        values.Clear();
-
-        // Pooled connections keep the file open after Close(); release them before the move.
-        SqliteConnection.ClearAllPools();
-        string moved;
-        try
-        {
-            moved = DamagedFiles.MoveAside(FilePath, DateTime.UtcNow, Companions);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The preferences database {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); preferences are kept in memory only for this run");
-            return;
-        }
-
-        MovedAsidePath = moved;
-        if (File.Exists(FilePath + "-wal"))
-        {
-            // A stale write-ahead log would be replayed into the new database: do not create one.
-            Log.Error($"The preferences database {FilePath} is damaged ({problem}); moved it aside to {moved}, but its -wal file could not be moved, so preferences are kept in memory only for this run");
-            return;
-        }
-
-        try
-        {
-            OpenForWriting();
-        }
-        catch (Exception e) when (e is UnusableDatabaseException or SqliteException or IOException or UnauthorizedAccessException)
-        {
-            CloseConnection();
-            Log.Error($"The preferences database {FilePath} is damaged ({problem}); moved it aside to {moved}, but a new one could not be created ({e.Message}), so preferences are kept in memory only for this run");
-            return;
-        }
-
-        Log.Error($"The preferences database {FilePath} is damaged ({problem}); moved it aside to {moved} and started with empty preferences");
-    }
-
-    private static bool IsDamageCode(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
-    {
-        11 => true, // SQLITE_CORRUPT
-        24 => true, // SQLITE_FORMAT
-        26 => true, // SQLITE_NOTADB
-        _ => false,
-    };
-
-    private SqliteConnection Connect(SqliteOpenMode mode)
-    {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = mode,
-            Cache = SqliteCacheMode.Private,
-
-            // One long-lived connection; without pooling, closing it really releases the file.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutMs / 1000,
-        }.ToString();
-
-        var db = new SqliteConnection(connectionString);
-        try
-        {
-            db.Open();
-
-            // busy_timeout first: switching the journal mode may have to wait for another connection.
-            Execute(db, string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {BusyTimeoutMs};"));
-            return db;
-        }
-        catch
-        {
-            db.Dispose();
-            throw;
-        }
-    }
-
-    // Phase 1: an existing database is checked and read on a read-only connection, so that nothing
-    // of a damaged one is changed before it is moved aside (a writable connection would delete a
-    // write-ahead log it cannot use when it closes).
-    private void ValidateAndLoad()
-    {
-        values.Clear();
-        if (!CheckHeader())
-        {
-            return; // no file yet, or an empty one: nothing to read
-        }
-
-        using var db = Connect(SqliteOpenMode.ReadOnly);
-        var integrity = Convert.ToString(Scalar(db, "PRAGMA integrity_check(1);"), CultureInfo.InvariantCulture);
-        if (!string.Equals(integrity, "ok", StringComparison.Ordinal))
-        {
-            throw new UnusableDatabaseException($"integrity check failed: {integrity}", damaged: true);
-        }
-
-        if (CheckSchema(db, create: false))
-        {
-            Load(db);
-        }
-    }
-
-    // Phase 2: the long-lived connection that every write goes through.
-    private void OpenForWriting()
-    {
-        connection = Connect(SqliteOpenMode.ReadWriteCreate);
-        var journal = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL;"), CultureInfo.InvariantCulture);
-        if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
-        {
-            Log.Warning($"The preferences database {FilePath} could not use WAL mode (journal mode is '{journal}')");
-        }
-
-        Execute(connection, "PRAGMA synchronous = NORMAL;");
-        CheckSchema(connection, create: true);
-
-        setInt = new Statement(connection, Upsert(PreferenceKind.Int), SqliteType.Integer);
-        setFloat = new Statement(connection, Upsert(PreferenceKind.Float), SqliteType.Real);
-        setString = new Statement(connection, Upsert(PreferenceKind.String), SqliteType.Text);
-        delete = new Statement(connection, "DELETE FROM prefs WHERE key = $key;", valueType: null);
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM prefs;";
-        deleteAll.Prepare();
-    }
-
-    private static string Upsert(PreferenceKind kind) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"INSERT INTO prefs (key, kind, value) VALUES ($key, {(int)kind}, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
-
-    // SQLite takes a file shorter than its header for an empty database and would overwrite it;
-    // anything but an empty file or SQLite's magic header is damage, to be moved aside first.
-    // Returns whether there is a database to read.
-    private bool CheckHeader()
-    {
-        if (!File.Exists(FilePath))
-        {
-            return false;
-        }
-
-        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (file.Length == 0)
-        {
-            return false;
-        }
-
-        Span<byte> header = stackalloc byte[SqliteHeader.Length];
-        var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        if (read < header.Length || !header.SequenceEqual(SqliteHeader))
-        {
-            throw new UnusableDatabaseException(
-                string.Create(CultureInfo.InvariantCulture, $"not a database: the file ({file.Length} bytes) does not start with the SQLite header"),
-                damaged: true);
-        }
-
-        return true;
-    }
-
-    /// <summary>Checks that the database is our store; returns whether it holds the table (false: a new, empty file).</summary>
-    private bool CheckSchema(SqliteConnection db, bool create)
-    {
-        var applicationId = Convert.ToInt64(Scalar(db, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
-        var version = Convert.ToInt64(Scalar(db, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
-        var objects = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema;"), CultureInfo.InvariantCulture);
-        if (applicationId == 0 && version == 0 && objects == 0)
-        {
-            if (!create)
+            lock (gate)
             {
-                return false;
-            }
+                pending.Settle(batch, cache);
+                if (!pending.IsEmpty)
+                {
+                    return PendingWriteResult.MoreToWrite;
+                }
 
-            // A new (or empty) file: make it ours.
-            using var transaction = db.BeginTransaction();
-            using var createTable = db.CreateCommand();
-            createTable.Transaction = transaction;
-            createTable.CommandText = string.Create(CultureInfo.InvariantCulture, $"""
-                CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID;
-                PRAGMA application_id = {ApplicationId};
-                PRAGMA user_version = {SchemaVersion};
-                """);
-            createTable.ExecuteNonQuery();
-            transaction.Commit();
-            return true;
-        }
-
-        if (applicationId != ApplicationId)
-        {
-            throw new UnusableDatabaseException(string.Create(CultureInfo.InvariantCulture, $"wrong schema: not a TidyQuest preferences database (application_id {applicationId}, {objects} schema objects)"), damaged: true);
-        }
-
-        if (version > SchemaVersion)
-        {
-            throw new UnusableDatabaseException(string.Create(CultureInfo.InvariantCulture, $"schema version {version} was written by a newer version of the game"), damaged: false);
-        }
-
-        if (version != SchemaVersion)
-        {
-            throw new UnusableDatabaseException(string.Create(CultureInfo.InvariantCulture, $"wrong schema: unknown schema version {version}"), damaged: true);
-        }
-
-        var columns = new List<string>();
-        using (var info = db.CreateCommand())
-        {
-            info.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid;";
-            using var reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
+                failures.Saved();
+                return PendingWriteResult.Saved;
             }
         }
-
-        if (!columns.SequenceEqual(["key", "kind", "value"], StringComparer.OrdinalIgnoreCase))
-        {
-            throw new UnusableDatabaseException($"wrong schema: table prefs has the columns ({string.Join(", ", columns)}) instead of (key, kind, value)", damaged: true);
-        }
-
-        return true;
-    }
-
-    private void Load(SqliteConnection db)
-    {
-        values.Clear();
-        var skipped = 0;
-        using var select = db.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || !TryRead(reader, out var value))
-            {
-                skipped++;
-                continue;
-            }
-
-            values[reader.GetString(0)] = value;
-        }
-
-        if (skipped > 0)
-        {
-            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The preferences database {FilePath} holds {skipped} entries of unknown kind or value; they are ignored"));
-        }
-    }
-
-    private static bool TryRead(SqliteDataReader reader, out PreferenceValue value)
-    {
-        var stored = reader.GetValue(2);
-        switch ((PreferenceKind)reader.GetInt64(1))
-        {
-            case PreferenceKind.Int when stored is long n && n is >= int.MinValue and <= int.MaxValue:
-                value = PreferenceValue.Of((int)n);
-                return true;
-            case PreferenceKind.Float when stored is double d:
-                value = PreferenceValue.Of((float)d);
-                return true;
-            case PreferenceKind.Float when stored is long n:
-                value = PreferenceValue.Of((float)n);
-                return true;
-            case PreferenceKind.Float when stored is DBNull:
-                value = PreferenceValue.Of(float.NaN); // SQLite stores a NaN as NULL
-                return true;
-            case PreferenceKind.String when stored is string s:
-                value = PreferenceValue.Of(s);
-                return true;
-            default:
-                value = default;
-                return false;
-        }
-    }
-
-    private void CloseConnection()
-    {
-        setInt?.Dispose();
-        setFloat?.Dispose();
-        setString?.Dispose();
-        delete?.Dispose();
-        deleteAll?.Dispose();
-        setInt = setFloat = setString = delete = null;
-        deleteAll = null;
-        connection?.Dispose();
-        connection = null;
-    }
-
-    private static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    /// <summary>One prepared statement with a key parameter and, for sets, a value parameter, reused for every write.</summary>
-    private sealed class Statement : IDisposable
-    {
-        private readonly SqliteCommand command;
-        private readonly SqliteParameter key;
-        private readonly SqliteParameter? value;
-
-        public Statement(SqliteConnection db, string sql, SqliteType? valueType)
-        {
-            command = db.CreateCommand();
-            command.CommandText = sql;
-            key = command.Parameters.Add("$key", SqliteType.Text);
-            if (valueType is { } type)
-            {
-                value = command.Parameters.Add("$value", type);
-            }
-
-            command.Prepare();
-        }
-
-        public void Run(string keyValue, object? valueValue)
-        {
-            key.Value = keyValue;
-            if (value is not null)
-            {
-                value.Value = valueValue ?? DBNull.Value;
-            }
-
-            command.ExecuteNonQuery();
-        }
-
-        public void Dispose() => command.Dispose();
-    }
-
-    private sealed class UnusableDatabaseException(string message, bool damaged) : Exception(message)
-    {
-        public bool Damaged { get; } = damaged;
     }
 }

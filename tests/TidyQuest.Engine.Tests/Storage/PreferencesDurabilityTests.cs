@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
 using TidyQuest.StoreWriter;
@@ -70,7 +71,103 @@ public sealed class PreferencesDurabilityTests : IDisposable
         }
 
         Assert.True(File.Exists(folder.File("prefs.db-wal")), "the killed writer left its write-ahead log");
+        AssertStored(reported);
+    }
 
+    [Fact]
+    public async Task A_writer_killed_while_it_retries_changes_that_met_a_lock_loses_nothing_that_had_landed()
+    {
+        var landed = new List<int>(); // every set up to the last one that found nothing pending
+        var unsure = new List<int>();
+        var recoveries = 0;
+        using var process = StoreWriterProcess.Start(["pending", folder.Path, KeysToWrite.ToString(CultureInfo.InvariantCulture)]);
+        using var stopLocking = new CancellationTokenSource();
+        Task? locking = null;
+        try
+        {
+            var stderr = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            var opened = await process.StandardOutput.ReadLineAsync(timeout.Token);
+            if (opened != "open persistent")
+            {
+                Assert.Fail($"writer said '{opened}'; {await WhenDone(stderr, process)}");
+            }
+
+            locking = Task.Run(() => LockNowAndThen(folder.File("prefs.db"), stopLocking.Token));
+            void Take(string line)
+            {
+                var parts = line.Split(' ');
+                Assert.Equal(3, parts.Length);
+                unsure.Add(KeyIndex(parts[0] + " " + parts[1]));
+                if (parts[2] == "saved")
+                {
+                    recoveries += unsure.Count > 1 ? 1 : 0; // a saved line after pending ones
+                    landed.AddRange(unsure);
+                    unsure.Clear();
+                }
+            }
+
+            // Kill it after it got past the lock three times: by then retries run every few milliseconds.
+            while (recoveries < 3)
+            {
+                var line = await process.StandardOutput.ReadLineAsync(timeout.Token);
+                if (line is null)
+                {
+                    Assert.Fail($"writer stopped after {landed.Count + unsure.Count} sets; {await WhenDone(stderr, process)}");
+                }
+
+                Take(line);
+            }
+
+            process.Kill();
+            while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+            {
+                Take(line);
+            }
+
+            await process.WaitForExitAsync(timeout.Token);
+            Assert.Equal(137, process.ExitCode);
+        }
+        finally
+        {
+            await stopLocking.CancelAsync();
+            if (locking is not null)
+            {
+                await locking;
+            }
+
+            if (!process.HasExited)
+            {
+                process.Kill();
+                await process.WaitForExitAsync();
+            }
+        }
+
+        Assert.NotEmpty(landed);
+        AssertStored(landed);
+    }
+
+    // Holds the write lock for 40 ms, then leaves the database free for 40 ms, until cancelled.
+    private static void LockNowAndThen(string db, CancellationToken stop)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout = 10000;";
+        command.ExecuteNonQuery();
+        while (!stop.IsCancellationRequested)
+        {
+            command.CommandText = "BEGIN EXCLUSIVE;";
+            command.ExecuteNonQuery();
+            Thread.Sleep(40);
+            command.CommandText = "COMMIT;";
+            command.ExecuteNonQuery();
+            Thread.Sleep(40);
+        }
+    }
+
+    private void AssertStored(List<int> reported)
+    {
         using var capture = Log.Capture();
         using var store = new SqlitePreferences(folder.Path);
         Assert.Empty(capture.Errors);

@@ -164,15 +164,147 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_is_an_empty_database_not_damage()
+    public void An_empty_database_file_is_an_error_and_is_moved_aside()
     {
         File.WriteAllBytes(Db, []);
         using var capture = Log.Capture();
+        using (var store = new SqlitePreferences(folder.Path))
+        {
+            var error = Assert.Single(capture.Errors);
+            Assert.Contains("empty", error, StringComparison.Ordinal);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Contains(store.MovedAsidePath!, error, StringComparison.Ordinal);
+            Assert.Empty(File.ReadAllBytes(store.MovedAsidePath!));
+            Assert.True(store.IsPersistent);
+            store.SetInt("a", 1);
+        }
+
+        using var next = new SqlitePreferences(folder.Path);
+        Assert.Equal(1, next.GetInt("a"));
+        Assert.Single(capture.Errors);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public void A_write_ahead_log_beside_an_empty_or_missing_database_file_is_kept_aside(string database)
+    {
+        // SQLite deletes the log of an empty database file when it opens it, and a new database would
+        // replay a log that is not its own: the log is moved aside, whole.
+        byte[] log;
+        using (var source = new TempFolder())
+        {
+            using var live = OpenRaw(Path.Combine(source.Path, "prefs.db"));
+            Execute(live, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE t (x); INSERT INTO t VALUES (42);");
+            log = File.ReadAllBytes(Path.Combine(source.Path, "prefs.db-wal"));
+        }
+
+        Assert.NotEmpty(log);
+        if (database == "empty")
+        {
+            File.WriteAllBytes(Db, []);
+        }
+
+        File.WriteAllBytes(Db + "-wal", log);
+        using var capture = Log.Capture();
         using var store = new SqlitePreferences(folder.Path);
-        Assert.Empty(capture.Errors);
-        Assert.Null(store.MovedAsidePath);
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains("-wal", error, StringComparison.Ordinal);
+        Assert.Equal(log, File.ReadAllBytes(store.MovedAsidePath + "-wal"));
+        Assert.True(store.IsPersistent);
         store.SetInt("a", 1);
         Assert.Equal(1, store.GetInt("a"));
+    }
+
+    public static TheoryData<string> NotAFile => ["folder", "dangling link", "link to a folder", "fifo"];
+
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public async Task A_database_path_that_is_not_a_file_is_moved_aside_and_the_next_run_saves_again(string kind)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(Db);
+                File.WriteAllText(Path.Combine(Db, "inside.txt"), "kept");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(Db, folder.File("nowhere.db"));
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(folder.File("elsewhere"));
+                File.CreateSymbolicLink(Db, folder.File("elsewhere"));
+                break;
+            default:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Db))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+        }
+
+        using var capture = Log.Capture();
+        var opening = Task.Run(() => new SqlitePreferences(folder.Path));
+        SqlitePreferences store;
+        try
+        {
+            store = await opening.WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        catch (TimeoutException)
+        {
+            // Opening the FIFO for reading blocks until a writer comes: be that writer, so the test ends.
+            await using (new FileStream(Db, FileMode.Open, FileAccess.Write))
+            {
+            }
+
+            throw;
+        }
+
+        using (store)
+        {
+            var error = Assert.Single(capture.Errors);
+            Assert.Contains(Db, error, StringComparison.Ordinal);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Contains(store.MovedAsidePath!, error, StringComparison.Ordinal);
+            Assert.True(store.IsPersistent);
+            store.SetString("a", "b");
+        }
+
+        Assert.True(File.Exists(store.MovedAsidePath) || Directory.Exists(store.MovedAsidePath), "the thing in the way is kept");
+        if (kind == "folder")
+        {
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(store.MovedAsidePath!, "inside.txt")));
+        }
+
+        using var next = new SqlitePreferences(folder.Path);
+        Assert.Equal("b", next.GetString("a"));
+        Assert.Single(capture.Errors);
+    }
+
+    [Fact]
+    public void A_symbolic_link_to_a_database_is_used_and_left_in_place()
+    {
+        var real = folder.File("real");
+        using (var store = new SqlitePreferences(real))
+        {
+            store.SetInt("TotalCash", 12345);
+        }
+
+        File.CreateSymbolicLink(Db, Path.Combine(real, "prefs.db"));
+        using var capture = Log.Capture();
+        using (var linked = new SqlitePreferences(folder.Path))
+        {
+            Assert.Empty(capture.Errors);
+            Assert.Null(linked.MovedAsidePath);
+            Assert.True(linked.IsPersistent);
+            Assert.Equal(12345, linked.GetInt("TotalCash"));
+            linked.SetInt("TotalCash", 54321);
+        }
+
+        Assert.NotNull(new FileInfo(Db).LinkTarget);
+        using var direct = new SqlitePreferences(real);
+        Assert.Equal(54321, direct.GetInt("TotalCash"));
     }
 
     [Fact]
@@ -205,21 +337,6 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_database_path_that_cannot_be_opened_is_not_moved_and_the_store_runs_in_memory()
-    {
-        Directory.CreateDirectory(Db); // a folder where the file should be
-        using var capture = Log.Capture();
-        using var store = new SqlitePreferences(folder.Path);
-        var error = Assert.Single(capture.Errors);
-        Assert.Contains(Db, error, StringComparison.Ordinal);
-        Assert.False(store.IsPersistent);
-        Assert.True(Directory.Exists(Db));
-        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
-        store.SetString("a", "b");
-        Assert.Equal("b", store.GetString("a"));
-    }
-
-    [Fact]
     public void A_data_folder_that_is_a_file_leaves_the_store_in_memory()
     {
         var notAFolder = folder.File("file");
@@ -234,7 +351,7 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
     }
 
     [Fact]
-    public void Entries_of_an_unknown_kind_are_skipped_with_a_warning()
+    public void Entries_of_an_unknown_kind_or_a_value_of_the_wrong_kind_are_one_error_that_names_them()
     {
         using (var store = new SqlitePreferences(folder.Path))
         {
@@ -243,17 +360,45 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
 
         using (var db = OpenRaw(Db))
         {
-            Execute(db, "INSERT INTO prefs (key, kind, value) VALUES ('odd', 9, 'x'), ('wrongtype', 1, 'text');");
+            Execute(db, "INSERT INTO prefs (key, kind, value) VALUES ('odd', 9, 'x'), ('wrongtype', 1, 'text'), ('huge', 1, 1e300), ('blob', 3, x'00');");
         }
 
         SqliteConnection.ClearAllPools();
         using var capture = Log.Capture();
         using var reopened = new SqlitePreferences(folder.Path);
-        Assert.Empty(capture.Errors);
-        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("2 entries", StringComparison.Ordinal));
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains("4 entries", error, StringComparison.Ordinal);
+        foreach (var key in new[] { "'odd'", "'wrongtype'", "'huge'", "'blob'" })
+        {
+            Assert.Contains(key, error, StringComparison.Ordinal);
+        }
+
         Assert.Equal(1, reopened.GetInt("good"));
         Assert.False(reopened.HasKey("odd"));
         Assert.Equal(1, reopened.Count);
+        Assert.True(reopened.IsPersistent);
+    }
+
+    [Fact]
+    public void The_error_line_names_the_first_ten_unreadable_keys_and_counts_the_rest()
+    {
+        using (var store = new SqlitePreferences(folder.Path))
+        {
+            store.SetInt("good", 1);
+        }
+
+        using (var db = OpenRaw(Db))
+        {
+            Execute(db, string.Concat(Enumerable.Range(0, 15).Select(i => $"INSERT INTO prefs (key, kind, value) VALUES ('bad{i:00}', 1, 'text');")));
+        }
+
+        SqliteConnection.ClearAllPools();
+        using var capture = Log.Capture();
+        using var reopened = new SqlitePreferences(folder.Path);
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains("15 entries", error, StringComparison.Ordinal);
+        Assert.Contains("and 5 more", error, StringComparison.Ordinal);
+        Assert.Equal(10, Regex.Matches(error, "'bad\\d\\d'").Count);
     }
 
     private static byte[] GarbageBytes(string kind) => kind switch

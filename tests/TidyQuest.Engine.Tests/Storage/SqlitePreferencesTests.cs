@@ -116,6 +116,49 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(49, next.GetInt("t7_49"));
     }
 
+    // "a database without tables": a WAL database file whose table was never made (a run that ended
+    // right after creating it); both stores make it theirs in place, one after the other.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a database without tables")]
+    public async Task Two_stores_starting_at_once_on_a_new_folder_both_save(string start)
+    {
+        using var capture = Log.Capture();
+        for (var round = 0; round < 40; round++)
+        {
+            var path = Path.Combine(folder.Path, "round" + round);
+            if (start != "nothing")
+            {
+                Directory.CreateDirectory(path);
+                using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(path, "prefs.db"), Pooling = false }.ToString());
+                db.Open();
+                Assert.Equal("wal", Scalar(db, "PRAGMA journal_mode = WAL;"));
+            }
+
+            using var together = new Barrier(2);
+            SqlitePreferences Open()
+            {
+                together.SignalAndWait();
+                return new SqlitePreferences(path);
+            }
+
+            var stores = await Task.WhenAll(Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning), Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning));
+            using (stores[0])
+            using (stores[1])
+            {
+                Assert.All(stores, s => Assert.True(s.IsPersistent, $"round {round}: a store runs in memory"));
+                stores[0].SetInt("first", round);
+                stores[1].SetInt("second", round);
+            }
+
+            using var next = new SqlitePreferences(path);
+            Assert.Equal(round, next.GetInt("first", -1));
+            Assert.Equal(round, next.GetInt("second", -1));
+        }
+
+        Assert.Empty(capture.Errors);
+    }
+
     [Fact]
     public void A_null_key_is_refused_with_an_error_line_and_nothing_thrown()
     {
@@ -179,10 +222,12 @@ public sealed class SqlitePreferencesTests : IDisposable
             Assert.Equal("Ada", store.GetString("Name"));
             Assert.False(store.HasKey("deleted"));
             Assert.Equal(3, store.UnsavedCount);
-            Assert.True(store.WriteFailures >= 4);
+            Assert.True(store.WriteFailures >= 1);
 
+            // While changes are pending, new ones join them (so none overtakes another) and the retrier writes them.
             store.SimulateWriteFailures(false);
             store.SetInt("after", 2);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             Assert.Equal(0, store.UnsavedCount);
             Assert.True(capture.ContainsText("works again"));
         }
@@ -237,6 +282,29 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(before, (long)store.QueryForTests("SELECT total_changes();")!);
         store.SetInt("a", 2);
         Assert.Equal(before + 1, (long)store.QueryForTests("SELECT total_changes();")!);
+    }
+
+    [Fact]
+    public void A_set_that_writes_through_allocates_nothing()
+    {
+        using var store = new SqlitePreferences(folder.Path);
+        string[] keys = ["LevelProgress_0", "LevelProgress_1", "MusicVolume"];
+        var text = new string('x', 200);
+        var n = 0;
+        void Frame()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                n++;
+                store.SetInt(keys[0], n);
+                store.SetFloat(keys[2], n * 0.5f);
+                store.SetString(keys[1], (n & 1) == 0 ? text : "short");
+            }
+        }
+
+        Frame(); // warm up
+        Assert.Equal(0, SteadyAllocation.BytesOf(Frame));
+        Assert.Equal(0, store.UnsavedCount);
     }
 
     private SqliteConnection OpenRaw()

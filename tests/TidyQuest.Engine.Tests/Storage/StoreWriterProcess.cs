@@ -34,14 +34,25 @@ internal static class StoreWriterProcess
         }
     }
 
-    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Starts the writer; <paramref name="launcher"/> (a command and its arguments) runs the dotnet host when given.</summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
     {
-        var start = new ProcessStartInfo(DotnetHost)
+        var start = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (var arg in launcher.Skip(1))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(DotnetHost);
+        }
+
         start.ArgumentList.Add(Dll);
         foreach (var arg in args)
         {
@@ -64,9 +75,9 @@ internal static class StoreWriterProcess
     }
 
     /// <summary>Runs the writer to its end and returns its standard output, trimmed.</summary>
-    public static async Task<string> RunAsync(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static async Task<string> RunAsync(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
     {
-        using var process = Start(args, environment);
+        using var process = Start(args, environment, launcher);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var stdout = process.StandardOutput.ReadToEndAsync(timeout.Token);
         var stderr = process.StandardError.ReadToEndAsync(timeout.Token);
