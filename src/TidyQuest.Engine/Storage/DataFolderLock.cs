@@ -28,6 +28,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file.</summary>
     public string Path { get; }
 
+    /// <summary>Whether the lock is held without write access to the folder; the holder's id is then not written.</summary>
+    public bool IsReadOnly { get; private init; }
+
     /// <summary>
     /// Takes the lock of <paramref name="folder"/> (an existing folder). Throws
     /// <see cref="DataFolderLockedException"/> when another process holds it and
@@ -38,7 +41,11 @@ public sealed class DataFolderLock : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         var path = System.IO.Path.Combine(folder, FileName);
         var held = OperatingSystem.IsLinux() ? AcquireOnLinux(folder, path) : AcquireManaged(folder, path);
-        held.WriteHolder();
+        if (!held.IsReadOnly)
+        {
+            held.WriteHolder();
+        }
+
         return held;
     }
 
@@ -79,9 +86,17 @@ public sealed class DataFolderLock : IDisposable
     private static DataFolderLock AcquireOnLinux(string folder, string path)
     {
         int fd;
+        var readOnly = false;
         try
         {
             fd = UnixFile.Open(path, UnixFile.ReadWrite | UnixFile.Create);
+        }
+        catch (IOException e) when (UnixFile.IsNotWritable(e))
+        {
+            // A folder the game may only read still plays, from memory: a flock also holds on a
+            // descriptor opened for reading, of the lock file if there is one, else of the folder itself.
+            fd = OpenForReading(folder, path, e);
+            readOnly = true;
         }
         catch (IOException e)
         {
@@ -106,7 +121,19 @@ public sealed class DataFolderLock : IDisposable
             throw new DataFolderLockedException(folder, ReadHolderSoon(folder));
         }
 
-        return new DataFolderLock(path, handle, null);
+        return new DataFolderLock(path, handle, null) { IsReadOnly = readOnly };
+    }
+
+    private static int OpenForReading(string folder, string path, IOException cannotCreate)
+    {
+        try
+        {
+            return UnixFile.Open(File.Exists(path) ? path : folder, UnixFile.ReadOnly);
+        }
+        catch (IOException e)
+        {
+            throw new DataFolderUnusableException(folder, $"its lock file cannot be created ({cannotCreate.Message})", e);
+        }
     }
 
     // Elsewhere the runtime's FileShare.None is the operating system's exclusive open.

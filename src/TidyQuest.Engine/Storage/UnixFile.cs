@@ -24,6 +24,9 @@ internal static class UnixFile
     /// <summary>EINTR: the call was interrupted by a signal and may simply be repeated.</summary>
     public const int Interrupted = 4;
 
+    /// <summary>EACCES, EPERM and EROFS: the caller may not write there.</summary>
+    public static bool IsNotWritable(IOException e) => e.HResult is 13 or 1 or 30;
+
     /// <summary>rw-r--r--</summary>
     public const int FileMode = 0x1A4;
 

@@ -44,7 +44,7 @@ public sealed class StartAndExitTests : IDisposable
     }
 
     [Fact]
-    public void A_read_only_data_folder_and_a_read_only_log_file_for_a_player_without_root()
+    public void A_read_only_data_folder_plays_the_stored_progress_from_memory_and_a_read_only_log_goes_to_standard_error()
     {
         // Root may write anywhere, so the game runs as "nobody" on folders that stay root's.
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
@@ -52,18 +52,30 @@ public sealed class StartAndExitTests : IDisposable
             return;
         }
 
-        Directory.CreateDirectory(folder["read-only"]);
+        using (var stored = new SqlitePreferences(folder["read-only"]))
+        {
+            stored.SetInt("TotalCash", 12345);
+        }
+
         Directory.CreateDirectory(folder["log read-only/logs"]);
         File.WriteAllText(folder["log read-only/logs/tidyquest.log"], string.Empty);
         File.SetUnixFileMode(folder["log read-only"], (UnixFileMode)0x1FF);
+        File.SetUnixFileMode(folder["read-only"], (UnixFileMode)0x1ED);
         File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1ED);
         var nobody = new Dictionary<string, string?> { ["HOME"] = folder["log read-only"], ["DOTNET_CLI_HOME"] = folder["log read-only"] };
+        var report = folder["log read-only/report.json"];
 
-        var (readOnlyCode, readOnlyOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["read-only"]);
+        var (readOnlyCode, readOnlyOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["read-only"], "--report", report);
         var (logCode, logOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["log read-only"]);
 
-        Assert.True(readOnlyCode == ExitCodes.DataFolderUnusable, readOnlyOutput);
-        Assert.Contains("Permission denied", Assert.Single(Lines(readOnlyOutput)), StringComparison.Ordinal);
+        Assert.True(readOnlyCode == 0, readOnlyOutput);
+        Assert.Single(Lines(readOnlyOutput), l => l.Contains("read-only", StringComparison.Ordinal) && l.Contains("in memory", StringComparison.Ordinal));
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal(12345, json.RootElement.GetProperty("totalCash").GetInt32());
+        }
+
+        Assert.False(File.Exists(Path.Combine(folder["read-only"], DataFolderLock.FileName)), "nothing is written in a read-only folder");
         Assert.True(logCode == 0, logOutput);
         Assert.Contains("tidyquest.log' cannot be opened (Permission denied)", logOutput, StringComparison.Ordinal);
     }
