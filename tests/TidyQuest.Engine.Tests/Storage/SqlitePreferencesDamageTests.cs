@@ -76,9 +76,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
     [Fact]
     public void A_database_of_another_schema_is_moved_aside()
     {
-        using (var other = OpenRaw(Db))
+        using (var other = RawDatabase.Open(Db))
         {
-            Execute(other, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1);");
+            RawDatabase.Execute(other, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1);");
         }
 
         SqliteConnection.ClearAllPools();
@@ -87,9 +87,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
         var error = Assert.Single(capture.Errors);
         Assert.Contains("wrong schema", error, StringComparison.Ordinal);
         Assert.NotNull(store.MovedAsidePath);
-        using (var moved = OpenRaw(store.MovedAsidePath!))
+        using (var moved = RawDatabase.Open(store.MovedAsidePath!))
         {
-            Assert.Equal(1L, Scalar(moved, "SELECT points FROM scores;"));
+            Assert.Equal(1L, RawDatabase.Scalar(moved, "SELECT points FROM scores;"));
         }
 
         store.SetInt("a", 1);
@@ -104,9 +104,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
             store.SetInt("a", 1);
         }
 
-        using (var db = OpenRaw(Db))
+        using (var db = RawDatabase.Open(Db))
         {
-            Execute(db, "DROP TABLE prefs; CREATE TABLE prefs (name TEXT PRIMARY KEY, data BLOB);");
+            RawDatabase.Execute(db, "DROP TABLE prefs; CREATE TABLE prefs (name TEXT PRIMARY KEY, data BLOB);");
         }
 
         SqliteConnection.ClearAllPools();
@@ -194,8 +194,8 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
         byte[] log;
         using (var source = new TempFolder())
         {
-            using var live = OpenRaw(Path.Combine(source.Path, "prefs.db"));
-            Execute(live, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE t (x); INSERT INTO t VALUES (42);");
+            using var live = RawDatabase.Open(Path.Combine(source.Path, "prefs.db"));
+            RawDatabase.Execute(live, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE t (x); INSERT INTO t VALUES (42);");
             log = File.ReadAllBytes(Path.Combine(source.Path, "prefs.db-wal"));
         }
 
@@ -315,9 +315,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
             store.SetInt("a", 1);
         }
 
-        using (var db = OpenRaw(Db))
+        using (var db = RawDatabase.Open(Db))
         {
-            Execute(db, "PRAGMA user_version = 99;");
+            RawDatabase.Execute(db, "PRAGMA user_version = 99;");
         }
 
         SqliteConnection.ClearAllPools();
@@ -358,9 +358,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
             store.SetInt("good", 1);
         }
 
-        using (var db = OpenRaw(Db))
+        using (var db = RawDatabase.Open(Db))
         {
-            Execute(db, "INSERT INTO prefs (key, kind, value) VALUES ('odd', 9, 'x'), ('wrongtype', 1, 'text'), ('huge', 1, 1e300), ('blob', 3, x'00');");
+            RawDatabase.Execute(db, "INSERT INTO prefs (key, kind, value) VALUES ('odd', 9, 'x'), ('wrongtype', 1, 'text'), ('huge', 1, 1e300), ('blob', 3, x'00');");
         }
 
         SqliteConnection.ClearAllPools();
@@ -387,9 +387,9 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
             store.SetInt("good", 1);
         }
 
-        using (var db = OpenRaw(Db))
+        using (var db = RawDatabase.Open(Db))
         {
-            Execute(db, string.Concat(Enumerable.Range(0, 15).Select(i => $"INSERT INTO prefs (key, kind, value) VALUES ('bad{i:00}', 1, 'text');")));
+            RawDatabase.Execute(db, string.Concat(Enumerable.Range(0, 15).Select(i => $"INSERT INTO prefs (key, kind, value) VALUES ('bad{i:00}', 1, 'text');")));
         }
 
         SqliteConnection.ClearAllPools();
@@ -410,27 +410,6 @@ public sealed partial class SqlitePreferencesDamageTests : IDisposable
         "fake header" => [.. Encoding.ASCII.GetBytes("SQLite format 3\0"), .. Enumerable.Repeat((byte)0xFF, 4080)],
         _ => [0x42],
     };
-
-    private static SqliteConnection OpenRaw(string path)
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        db.Open();
-        return db;
-    }
-
-    private static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 
     [GeneratedRegex(@"^prefs\.db\.damaged-\d{8}T\d{6}Z(-\d+)?$")]
     private static partial Regex DamagedName();

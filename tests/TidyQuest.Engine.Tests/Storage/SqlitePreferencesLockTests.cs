@@ -142,32 +142,18 @@ public sealed class SqlitePreferencesLockTests(ITestOutputHelper output) : IDisp
     /// <summary>A second connection that holds the write lock until it is disposed.</summary>
     private SqliteConnection HoldWriteLock()
     {
-        var db = OpenRaw();
-        Execute(db, "PRAGMA busy_timeout = 5000; BEGIN EXCLUSIVE;");
+        var db = RawDatabase.Open(Db);
+        RawDatabase.Execute(db, "PRAGMA busy_timeout = 5000; BEGIN EXCLUSIVE;");
         return db;
     }
 
     private object? ReadRaw(string key)
     {
-        using var db = OpenRaw();
+        using var db = RawDatabase.Open(Db);
         using var command = db.CreateCommand();
         command.CommandText = "SELECT value FROM prefs WHERE key = $key;";
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar();
-    }
-
-    private SqliteConnection OpenRaw()
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Db, Pooling = false }.ToString());
-        db.Open();
-        return db;
-    }
-
-    private static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private static void WaitUntil(Func<bool> condition)

@@ -21,9 +21,9 @@ public sealed class SqlitePreferencesTests : IDisposable
             store.SetInt("a", 1);
             Assert.True(File.Exists(folder.File("prefs.db-wal")));
 
-            using var db = OpenRaw();
-            Assert.Equal("wal", Scalar(db, "PRAGMA journal_mode;"));
-            Assert.Equal(1L, Scalar(db, "SELECT kind FROM prefs WHERE key = 'a';"));
+            using var db = RawDatabase.Open(folder.File("prefs.db"));
+            Assert.Equal("wal", RawDatabase.Scalar(db, "PRAGMA journal_mode;"));
+            Assert.Equal(1L, RawDatabase.Scalar(db, "SELECT kind FROM prefs WHERE key = 'a';"));
         }
 
         Assert.Empty(capture.Errors);
@@ -132,7 +132,7 @@ public sealed class SqlitePreferencesTests : IDisposable
                 Directory.CreateDirectory(path);
                 using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(path, "prefs.db"), Pooling = false }.ToString());
                 db.Open();
-                Assert.Equal("wal", Scalar(db, "PRAGMA journal_mode = WAL;"));
+                Assert.Equal("wal", RawDatabase.Scalar(db, "PRAGMA journal_mode = WAL;"));
             }
 
             using var together = new Barrier(2);
@@ -307,17 +307,4 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(0, store.UnsavedCount);
     }
 
-    private SqliteConnection OpenRaw()
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = folder.File("prefs.db"), Pooling = false }.ToString());
-        db.Open();
-        return db;
-    }
-
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 }
