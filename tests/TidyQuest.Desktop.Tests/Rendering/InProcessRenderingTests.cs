@@ -32,8 +32,7 @@ public sealed class InProcessRenderingTests : IDisposable
         using var host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = folder.Path,
-            Preferences = new MemoryPreferences(),
-            Clock = new ManualClock(),
+            Platform = new GamePlatform { Preferences = new MemoryPreferences() },
             WriteLogFile = false,
         });
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -55,7 +54,7 @@ public sealed class InProcessRenderingTests : IDisposable
             // Past the house start: the roof's lift, the camera's move down and the walls' fade.
             for (var i = 0; i < 200; i++)
             {
-                host.Step(Step);
+                host.RunSingleFrame(Step);
                 DrawFrame(scene, ui, host, canvas);
             }
 
@@ -63,7 +62,7 @@ public sealed class InProcessRenderingTests : IDisposable
             long allocated = 0;
             for (var i = 0; i < 60; i++)
             {
-                host.Step(Step);
+                host.RunSingleFrame(Step);
                 bag.SetBlendShapeWeight(0, i % 20 * 5);
                 counter.Value = i % 10 / 10f;
 

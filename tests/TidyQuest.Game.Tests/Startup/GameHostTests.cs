@@ -77,9 +77,9 @@ public sealed class GameHostTests : StaticStateTest, IDisposable
 
     private GameHost StartHost()
     {
-        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, Clock = new ManualClock(), WriteLogFile = false });
+        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, Platform = new GamePlatform { Clock = new ManualClock() }, WriteLogFile = false });
         host.Start();
-        host.Loop.Run(3);
+        host.RunFrames(3);
         return host;
     }
 }
