@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Benchmarks;

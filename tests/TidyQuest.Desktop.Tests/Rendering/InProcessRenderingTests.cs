@@ -10,7 +10,6 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using Image = TidyQuest.Engine.Ui.Image;
 using Mesh = TidyQuest.Engine.Rendering.Mesh;
-using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Startup;
 
@@ -29,21 +28,22 @@ public sealed class InProcessRenderingTests : IDisposable
     [WindowFact]
     public void Steady_frames_allocate_nothing_and_meshes_too_big_for_the_GPU_are_refused_once()
     {
-        using var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder.Path,
-            Platform = new GamePlatform { Preferences = new MemoryPreferences() },
-            WriteLogFile = false,
-        });
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "TidyQuest test");
         try
         {
+            // As the window composes the game: the fonts exist once the window does, and the platform hands on their measurer.
             using var scene = new SceneRenderer();
             using var fonts = UiFonts.Load();
             var ui = new UiRenderer(fonts);
             var measurer = new FontTextMeasurer(fonts);
-            UiSystem.Of(host.World).TextMeasurer = measurer;
+            using var host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = folder.Path,
+                Platform = new GamePlatform { Preferences = new MemoryPreferences(), TextMeasurer = measurer },
+                WriteLogFile = false,
+            });
+            Assert.Same(measurer, host.World.Ui.TextMeasurer);
             var canvas = Letterbox.Fit(540, 960, 540, 960);
             host.Start();
             var bag = AddSwellingBag(host.World);

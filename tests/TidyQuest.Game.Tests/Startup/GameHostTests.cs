@@ -1,6 +1,5 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
@@ -77,7 +76,7 @@ public sealed class GameHostTests : StaticStateTest, IDisposable
 
     private GameHost StartHost()
     {
-        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, Platform = new GamePlatform { Clock = new ManualClock() }, WriteLogFile = false });
+        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, WriteLogFile = false });
         host.Start();
         host.RunFrames(3);
         return host;

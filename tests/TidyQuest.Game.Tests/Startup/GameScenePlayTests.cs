@@ -3,7 +3,6 @@ using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Content.Characters;
