@@ -76,7 +76,7 @@ internal sealed class WindowSession : IDisposable
             Preview.UiGallery.Build(host.World);
         }
 
-        var last = Stopwatch.GetTimestamp();
+        var last = host.Clock.ElapsedSeconds;
         var screenshotTaken = false;
         while (!Raylib.WindowShouldClose() && !stop.IsStopRequested)
         {
@@ -101,12 +101,14 @@ internal sealed class WindowSession : IDisposable
     public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);
 
     // One frame: input, the game's step, drawing and the swap, then the wait for the next frame. True when it was the last.
-    private bool RunFrame(ref long last, ref bool screenshotTaken)
+    // The frame time is read from the host's clock; the stopwatch measures only the work.
+    private bool RunFrame(ref double last, ref bool screenshotTaken)
     {
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
-        last = start;
+        var now = host.Clock.ElapsedSeconds;
+        var frameSeconds = (float)(now - last);
+        last = now;
 
         var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
         Update(deltaSeconds);
