@@ -8,11 +8,11 @@ namespace TidyQuest.Engine.Audio;
 /// </summary>
 public sealed class AudioListener
 {
-    private IAudioBackend backend;
+    private IAudioBackend backend = null!;
     private float volume = 1f;
     private float musicVolume = 1f;
 
-    internal AudioListener(IAudioBackend? backend) => this.backend = backend ?? new SilentAudioBackend();
+    internal AudioListener(IAudioBackend? backend) => Backend = backend ?? new SilentAudioBackend();
 
     /// <summary>The listener of <paramref name="world"/>, as <see cref="World.Audio"/>.</summary>
     public static AudioListener Of(World world)
@@ -21,11 +21,11 @@ public sealed class AudioListener
         return world.Audio;
     }
 
-    /// <summary>The backend for voices started from now on; it is given the current volumes when set.</summary>
+    /// <summary>The backend for voices started from now on, the platform's; it is given the current volumes when set.</summary>
     public IAudioBackend Backend
     {
         get => backend;
-        set
+        internal set
         {
             ArgumentNullException.ThrowIfNull(value);
             backend = value;

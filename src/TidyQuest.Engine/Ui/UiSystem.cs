@@ -38,7 +38,7 @@ public sealed class UiSystem
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        internal set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
     /// <summary>Active canvases in draw order, bottom first; a canvas inside another is listed but draws as part of it.</summary>
