@@ -35,6 +35,7 @@ public sealed record GamePlatform
     /// <summary>The system's opener of addresses; the world always reaches it through a <see cref="SafeUrlOpener"/>.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The device's haptic output; none on a machine without one.</summary>
     public IHaptics? Haptics { get; init; }
 
     // The publisher SDK's services (one interface of Kestra.Sdk.Services each: remote values, ads,
