@@ -14,14 +14,14 @@ public class FrameLoopBenchmarks
 {
     private const float FrameTime = 1f / 60f;
 
-    private FrameLoop loop = null!;
+    private FrameRunner loop = null!;
     private int ticks;
 
     [GlobalSetup]
     public void Setup()
     {
         var world = new World(new ManualClock(), new MemoryPreferences(), new RandomSource(1));
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
         for (var i = 0; i < 1000; i++)
         {
             world.CreateObject($"drifter {i}").AddComponent<Drifter>();
@@ -34,11 +34,11 @@ public class FrameLoopBenchmarks
         }
 
         // Past the first frames, where starts run and lists settle.
-        loop.Run(120, FrameTime);
+        loop.RunFrames(120, FrameTime);
     }
 
     [Benchmark]
-    public void StepOneFrame() => loop.Step(FrameTime);
+    public void StepOneFrame() => loop.RunSingleFrame(FrameTime);
 
     private IEnumerator<Wait> Pulse()
     {

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Benchmarks;
@@ -21,7 +20,6 @@ public class GameFrameBenchmarks
     private const int MeasuredFrames = 30 * 60;
 
     private GameHost host = null!;
-    private ManualClock clock = null!;
     private string folder = null!;
 
     /// <summary>With the bot cleaning, or with nobody at the pad.</summary>
@@ -37,12 +35,10 @@ public class GameFrameBenchmarks
         // The seventh position of the default order is the largest house.
         store.SetInt("CurrentLevel", 6);
         store.SetInt("CharacterIndex", 0);
-        clock = new ManualClock();
         host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = folder,
-            Preferences = store,
-            Clock = clock,
+            Platform = new GamePlatform { Preferences = store },
             Seed = 1,
             WriteLogFile = false,
             SceneSettings = GameSceneSettings.Default with { Autoplay = Bot },
@@ -50,10 +46,7 @@ public class GameFrameBenchmarks
         host.Start();
 
         // Past the house start and the roof's lift.
-        for (var i = 0; i < 180; i++)
-        {
-            Step();
-        }
+        host.RunFrames(180, Frame);
     }
 
     [IterationCleanup]
@@ -64,17 +57,5 @@ public class GameFrameBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame_in_the_largest_house()
-    {
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            Step();
-        }
-    }
-
-    private void Step()
-    {
-        clock.Advance(Frame);
-        host.Step(Frame);
-    }
+    public void Frame_in_the_largest_house() => host.RunFrames(MeasuredFrames, Frame);
 }

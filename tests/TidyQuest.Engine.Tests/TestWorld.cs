@@ -6,7 +6,7 @@ using TidyQuest.Engine.Time;
 
 namespace TidyQuest.Engine.Tests;
 
-/// <summary>A world on a manual clock, stepped in fixed frames the way the headless host steps it.</summary>
+/// <summary>A world on a manual clock, stepped in fixed frames through the same runner as the headless host.</summary>
 internal sealed class TestWorld
 {
     public const float FrameTime = 1f / 60f;
@@ -15,44 +15,22 @@ internal sealed class TestWorld
     {
         Clock = new ManualClock();
         World = new World(Clock, new MemoryPreferences(), new RandomSource(seed));
-        Loop = new FrameLoop(World);
+        Loop = new FrameRunner(World);
     }
 
     public ManualClock Clock { get; }
 
     public World World { get; }
 
-    public FrameLoop Loop { get; }
+    /// <summary>Runs the frames, moving <see cref="Clock"/> on with them.</summary>
+    public FrameRunner Loop { get; }
 
     public GameTime Time => World.Time;
 
-    public void Step(int frames = 1, float deltaSeconds = FrameTime)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(deltaSeconds);
-            Loop.Step(deltaSeconds);
-        }
-    }
+    public void Step(int frames = 1, float deltaSeconds = FrameTime) => Loop.RunFrames(frames, deltaSeconds);
 
     /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took; fails the test past <paramref name="maxFrames"/>.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 600, float deltaSeconds = FrameTime)
-    {
-        for (var frames = 0; frames <= maxFrames; frames++)
-        {
-            if (condition())
-            {
-                return frames;
-            }
-
-            if (frames < maxFrames)
-            {
-                Step(1, deltaSeconds);
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"The condition did not hold within {maxFrames} frames.");
-    }
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, float deltaSeconds = FrameTime) => Loop.RunUntil(condition, maxFrames, deltaSeconds);
 
     /// <summary>
     /// Like <see cref="StepUntil"/> for work on worker threads (scene preparation): each frame leaves them

@@ -68,18 +68,20 @@ public sealed class RunReport
     [JsonPropertyName("bagFullCount")]
     public int BagFullCount { get; init; }
 
-    public static RunReport Capture(GameHost host, int frames, double wallSeconds, FrameTimeStats stats, int loopExceptions)
+    /// <summary>The report of a run: the loop's figures from its books, the game's from the host's world.</summary>
+    public static RunReport Capture(GameHost host, RunBookkeeping run)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(stats);
+        ArgumentNullException.ThrowIfNull(run);
+        var stats = run.WorkTimes;
         var data = host.World.FindObjectOfType<LevelCommonData>(includeInactive: true);
         var play = host.World.FindObjectOfType<PlayStats>(includeInactive: true);
         using var process = Process.GetCurrentProcess();
         return new RunReport
         {
-            Frames = frames,
+            Frames = run.Frames,
             GameSeconds = Math.Round(host.World.Time.Time, 4),
-            WallSeconds = Math.Round(wallSeconds, 4),
+            WallSeconds = Math.Round(run.WallSeconds, 4),
             FrameMsMedian = Math.Round(stats.Median, 4),
             FrameMsP99 = Math.Round(stats.P99, 4),
             PeakMemoryMb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
@@ -90,7 +92,7 @@ public sealed class RunReport
             Upgrades = data is null ? new UpgradeLevels() : UpgradeLevels.From(data),
             MapStars = data is null ? [] : [.. data.MapStarsList],
             Errors = Log.ErrorCount,
-            Exceptions = host.World.ExceptionCount + loopExceptions,
+            Exceptions = host.World.ExceptionCount + run.CaughtExceptions,
             CleanFraction = Math.Round(play?.CleanFraction ?? 0, 4),
             StarsEarned = play?.StarsEarned ?? 0,
             TrashPicked = play?.TrashPicked ?? 0,

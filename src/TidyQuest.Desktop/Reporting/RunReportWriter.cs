@@ -1,6 +1,8 @@
 using System.Text.Json;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Desktop.Reporting;
 
@@ -8,6 +10,13 @@ namespace TidyQuest.Desktop.Reporting;
 public static class RunReportWriter
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    /// <summary>
+    /// At the end of a run, writes its report when one was asked for; the exit code of the run:
+    /// success, or <see cref="ExitCodes.ReportUnwritable"/> when the report cannot be written.
+    /// </summary>
+    public static int WriteAtExit(string? path, GameHost host, RunBookkeeping run) =>
+        path is null || Write(path, RunReport.Capture(host, run)) ? ExitCodes.Success : ExitCodes.ReportUnwritable;
 
     /// <summary>Writes the report; false (with an error line) when it cannot be written.</summary>
     public static bool Write(string path, RunReport report)

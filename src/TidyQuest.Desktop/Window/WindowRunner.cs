@@ -2,6 +2,7 @@ using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Platform;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Game.Startup;
@@ -41,22 +42,24 @@ public static class WindowRunner
         }
     }
 
+    // In this order: the data folder (its lock and its log), the window, its fonts and sound, then
+    // the game on them; they close the other way round, so that the log has the last lines of each.
     private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console)
     {
         using var stop = new StopSignals();
         var settingsFile = SettingsFile();
         var settings = settingsFile?.Load() ?? new DesktopSettings();
-        GameHost host;
+        var hostOptions = new GameHostOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            ConsoleLog = console,
+            SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
+        };
+        HostDataFolder folder;
         try
         {
-            host = GameHost.Create(new GameHostOptions
-            {
-                DataDirectory = options.DataDirectory,
-                Seed = options.Seed,
-                Clock = new SystemClock(),
-                ConsoleLog = console,
-                SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
-            });
+            folder = HostDataFolder.Open(hostOptions);
         }
         catch (DataFolderLockedException e)
         {
@@ -64,7 +67,7 @@ public static class WindowRunner
             return OpenWindow(settings) is { } window ? ShowLockedNotice(window, e.Message, options, stop) : NoDisplayExitCode;
         }
 
-        using (host)
+        using (folder)
         {
             if (OpenWindow(settings) is not { } window)
             {
@@ -73,13 +76,25 @@ public static class WindowRunner
 
             using (window)
             {
-                using var session = new WindowSession(options, host, window, recent, settings, stop);
+                using var devices = WindowDevices.Open(settings);
+                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices) });
+                using var session = new WindowSession(options, host, window, devices, recent, stop);
                 var code = session.Run();
                 settingsFile?.Save(session.CaptureSettings(settings));
                 return code;
             }
         }
     }
+
+    // The machine's clock runs by itself: the window hands the game the measured frame times.
+    private static GamePlatform WindowPlatform(WindowDevices devices) => new()
+    {
+        Clock = new SystemClock(),
+        AudioBackend = devices.Audio,
+        TextMeasurer = devices.TextMeasurer,
+        UrlOpener = SystemUrlOpener.CreateSafe(),
+        Haptics = NullHaptics.Instance,
+    };
 
     private static int ShowLockedNotice(GameWindow window, string message, LaunchOptions options, StopSignals stop)
     {

@@ -8,12 +8,10 @@ using TidyQuest.Desktop.Platform;
 using TidyQuest.Desktop.Rendering;
 using TidyQuest.Desktop.Reporting;
 using TidyQuest.Desktop.Ui;
-using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Time;
-using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Desktop.Window;
@@ -34,40 +32,36 @@ internal sealed class WindowSession : IDisposable
     private readonly GameHost host;
     private readonly GameWindow window;
     private readonly SceneRenderer scene = new();
-    private readonly UiFonts fonts = UiFonts.Load();
+    private readonly WindowDevices devices;
+    private readonly UiFonts fonts;
     private readonly UiRenderer ui;
     private readonly DebugOverlay overlay;
     private readonly InputState input = new();
-    private readonly FrameTimeStats stats = new();
     private readonly FrameCounters counters = new();
     private readonly FramePacer pacer = new();
-    private readonly IAudioBackend audio;
     private readonly ApplicationFocus focus;
     private readonly StopSignals stop;
+    private RunBookkeeping run = new();
     private bool hadFocus;
-    private int loopExceptions;
-    private double runSeconds;
 
-    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, RecentLogLines recentLog, DesktopSettings settings, StopSignals stop)
+    /// <summary>A session on a host composed with <paramref name="devices"/> as its platform's sound and text measurer.</summary>
+    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, WindowDevices devices, RecentLogLines recentLog, StopSignals stop)
     {
         this.stop = stop;
         this.options = options;
         this.host = host;
         this.window = window;
+        this.devices = devices;
+        fonts = devices.Fonts;
         ui = new UiRenderer(fonts);
         overlay = new DebugOverlay(fonts.Regular, recentLog) { Visible = options.ShowOverlay };
-        UiSystem.Of(host.World).TextMeasurer = new FontTextMeasurer(fonts);
-        audio = RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume);
-        AudioListener.Of(host.World).Backend = audio;
-        focus = ApplicationFocus.Of(host.World);
+        focus = host.World.Focus;
     }
-
-    public int Frames { get; private set; }
 
     /// <summary>Runs until the window is closed, a stop signal comes, or a frame or time limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        var wall = Stopwatch.StartNew();
+        run = new RunBookkeeping(options.Frames, options.Seconds);
         if (options.ShowPoses)
         {
             Preview.PosePreview.Build(host.World);
@@ -82,7 +76,7 @@ internal sealed class WindowSession : IDisposable
             Preview.UiGallery.Build(host.World);
         }
 
-        var last = Stopwatch.GetTimestamp();
+        var last = host.Clock.ElapsedSeconds;
         var screenshotTaken = false;
         while (!Raylib.WindowShouldClose() && !stop.IsStopRequested)
         {
@@ -100,35 +94,30 @@ internal sealed class WindowSession : IDisposable
             Raylib.EndDrawing();
         }
 
-        wall.Stop();
-        if (options.ReportPath is { } report
-            && !RunReportWriter.Write(report, RunReport.Capture(host, Frames, wall.Elapsed.TotalSeconds, stats, loopExceptions)))
-        {
-            return ExitCodes.ReportUnwritable;
-        }
-
-        return ExitCodes.Success;
+        run.Finish();
+        return RunReportWriter.WriteAtExit(options.ReportPath, host, run);
     }
 
     public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);
 
     // One frame: input, the game's step, drawing and the swap, then the wait for the next frame. True when it was the last.
-    private bool RunFrame(ref long last, ref bool screenshotTaken)
+    // The frame time is read from the host's clock; the stopwatch measures only the work.
+    private bool RunFrame(ref double last, ref bool screenshotTaken)
     {
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var frameSeconds = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
-        last = start;
+        var now = host.Clock.ElapsedSeconds;
+        var frameSeconds = (float)(now - last);
+        last = now;
 
         var deltaSeconds = Math.Clamp(frameSeconds, 0, MaxFrameSeconds);
-        runSeconds += deltaSeconds;
         Update(deltaSeconds);
-        var lastFrame = LimitReached(Frames + 1);
+        var lastFrame = run.IsLastFrame(deltaSeconds);
         if (Raylib.IsWindowMinimized() && !lastFrame)
         {
             // Nothing to see: keep the events flowing and the frames counted, and draw nothing.
             Raylib.PollInputEvents();
-            Frames++;
+            run.CountFrame(deltaSeconds, workMilliseconds: null);
             pacer.Wait();
             return false;
         }
@@ -153,10 +142,9 @@ internal sealed class WindowSession : IDisposable
         Raylib.EndDrawing();
         var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
         var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
-        stats.Add(work);
+        run.CountFrame(deltaSeconds, work);
         counters.Add(frameSeconds, work);
         counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Frames++;
         if (!lastFrame && !window.Vsync)
         {
             pacer.Wait();
@@ -165,16 +153,7 @@ internal sealed class WindowSession : IDisposable
         return lastFrame;
     }
 
-    public void Dispose()
-    {
-        if (audio is IDisposable disposable)
-        {
-            disposable.Dispose();
-        }
-
-        scene.Dispose();
-        fonts.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private void Update(float deltaSeconds)
     {
@@ -195,25 +174,24 @@ internal sealed class WindowSession : IDisposable
         {
             if (!focus.IsPaused)
             {
-                var uiSystem = UiSystem.Of(host.World);
+                var uiSystem = host.World.Ui;
                 uiSystem.Input.Process(input);
 
                 // Esc goes back (closes the top panel) unless an input field took the keys; nobody taking it does nothing.
                 if (input.WasKeyPressed(Key.Escape) && !uiSystem.Input.KeyboardCaptured)
                 {
-                    BackRequests.Of(host.World).Raise();
+                    host.World.BackRequests.Raise();
                 }
 
-                host.Step(deltaSeconds);
+                host.RunSingleFrame(deltaSeconds);
             }
         }
         catch (Exception e)
         {
-            loopExceptions++;
-            Log.Error($"Unhandled exception in frame {Frames + 1}: {e}");
+            run.CatchStepException(e);
         }
 
-        (audio as RaylibAudioBackend)?.Update();
+        devices.Update();
     }
 
     private void Draw()
@@ -228,8 +206,7 @@ internal sealed class WindowSession : IDisposable
         }
         catch (Exception e)
         {
-            loopExceptions++;
-            Log.Error($"Drawing frame {Frames + 1} failed: {e}");
+            run.CatchDrawingException(e);
         }
 
         if (focus.IsPaused)
@@ -257,11 +234,11 @@ internal sealed class WindowSession : IDisposable
         if (focused != focus.HasFocus)
         {
             Log.Info(focused ? "The window has the focus again; the game goes on" : "The window lost the focus; the game pauses");
-            var backend = audio as RaylibAudioBackend;
+            var backend = devices.Audio as RaylibAudioBackend;
             if (!focused)
             {
                 input.ReleaseAll();
-                UiSystem.Of(host.World).Pointers.CancelAll();
+                host.World.Ui.Pointers.CancelAll();
                 backend?.SuspendAll();
             }
             else
@@ -271,16 +248,5 @@ internal sealed class WindowSession : IDisposable
 
             focus.SetFocus(focused);
         }
-    }
-
-    private bool LimitReached(int frames)
-    {
-        if (options.Frames is { } maxFrames && frames >= maxFrames)
-        {
-            return true;
-        }
-
-        // Time spent paused counts too, so that a scripted run ends even if the focus never comes back.
-        return options.Seconds is { } seconds && runSeconds >= seconds - 1e-9;
     }
 }

@@ -1,35 +1,31 @@
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Audio;
 
 /// <summary>
 /// Where a world's sound goes: the backend its sources play through, and the volumes over all of
-/// them. Each world has its own; the silent backend serves until the desktop sets a real one.
+/// them. Each world builds its own on the backend the platform gives it (the silent one without).
 /// </summary>
 public sealed class AudioListener
 {
-    private static readonly ConditionalWeakTable<World, AudioListener> Listeners = [];
-
-    private IAudioBackend backend = new SilentAudioBackend();
+    private IAudioBackend backend = null!;
     private float volume = 1f;
     private float musicVolume = 1f;
 
-    private AudioListener()
-    {
-    }
+    internal AudioListener(IAudioBackend? backend) => Backend = backend ?? new SilentAudioBackend();
 
+    /// <summary>The listener of <paramref name="world"/>, as <see cref="World.Audio"/>.</summary>
     public static AudioListener Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Listeners.GetValue(world, static _ => new AudioListener());
+        return world.Audio;
     }
 
-    /// <summary>The backend for voices started from now on; it is given the current volumes when set.</summary>
+    /// <summary>The backend for voices started from now on, the platform's; it is given the current volumes when set.</summary>
     public IAudioBackend Backend
     {
         get => backend;
-        set
+        internal set
         {
             ArgumentNullException.ThrowIfNull(value);
             backend = value;

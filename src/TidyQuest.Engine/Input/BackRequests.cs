@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Input;
@@ -6,21 +5,20 @@ namespace TidyQuest.Engine.Input;
 /// <summary>
 /// The platform's "back" action (Esc on the desktop, the back button of a phone). Handlers are
 /// asked newest first until one takes the request, so the panel opened last closes first; a
-/// request nobody takes does nothing. Each world has its own.
+/// request nobody takes does nothing. Each world builds its own.
 /// </summary>
 public sealed class BackRequests
 {
-    private static readonly ConditionalWeakTable<World, BackRequests> All = [];
-
     private readonly World world;
     private readonly List<Func<bool>> handlers = [];
 
-    private BackRequests(World world) => this.world = world;
+    internal BackRequests(World world) => this.world = world;
 
+    /// <summary>The back requests of <paramref name="world"/>, as <see cref="World.BackRequests"/>.</summary>
     public static BackRequests Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return All.GetValue(world, static w => new BackRequests(w));
+        return world.BackRequests;
     }
 
     public int HandlerCount => handlers.Count;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Navigation;
@@ -7,18 +6,17 @@ namespace TidyQuest.Engine.Navigation;
 /// <summary>The navigation of one world: the grid its agents walk on, set by whoever builds the house.</summary>
 public sealed class NavigationWorld
 {
-    private static readonly ConditionalWeakTable<World, NavigationWorld> Worlds = [];
-
     private NavGrid? grid;
 
-    private NavigationWorld()
+    internal NavigationWorld()
     {
     }
 
+    /// <summary>The navigation of <paramref name="world"/>, as <see cref="World.Navigation"/>.</summary>
     public static NavigationWorld Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Worlds.GetValue(world, static _ => new NavigationWorld());
+        return world.Navigation;
     }
 
     /// <summary>The current grid, or null before a house set one; agents with a path plan it again on the new grid.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Physics;
@@ -15,8 +14,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>The side of a broad-phase cell on the floor plane, in world units.</summary>
     public const float BroadPhaseCellSize = 2f;
 
-    private static readonly ConditionalWeakTable<World, PhysicsWorld> Worlds = [];
-
     private readonly BroadPhaseGrid grid = new(BroadPhaseCellSize);
     private readonly LayerCollisionMatrix matrix = new();
     private readonly List<ColliderProxy> proxies = [];
@@ -29,22 +26,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private int nextId;
     private int bodyGeneration;
 
-    private PhysicsWorld(World world)
+    internal PhysicsWorld(World world)
     {
         triggers = new TriggerTracker(world, grid, matrix);
         mover = new KinematicMover(grid, matrix);
     }
 
-    /// <summary>The physics of <paramref name="world"/>, made and hooked into its fixed step on first use.</summary>
+    /// <summary>The physics of <paramref name="world"/>, as <see cref="World.Physics"/>.</summary>
     public static PhysicsWorld Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Worlds.GetValue(world, static w =>
-        {
-            var physics = new PhysicsWorld(w);
-            w.AddFixedStepSystem(physics);
-            return physics;
-        });
+        return world.Physics;
     }
 
     /// <summary>Enabled colliders on active objects.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Platform;
@@ -6,15 +5,13 @@ namespace TidyQuest.Engine.Platform;
 /// <summary>
 /// Whether the application has the user's attention. The platform reports focus changes; losing
 /// the focus pauses the application and regaining it resumes it, and each change is raised as an
-/// event (focus first, then pause) for the game and the SDK to hang on. Each world has its own.
+/// event (focus first, then pause) for the game and the SDK to hang on. Each world builds its own.
 /// </summary>
 public sealed class ApplicationFocus
 {
-    private static readonly ConditionalWeakTable<World, ApplicationFocus> All = [];
-
     private readonly World world;
 
-    private ApplicationFocus(World world) => this.world = world;
+    internal ApplicationFocus(World world) => this.world = world;
 
     /// <summary>Raised with the new focus state.</summary>
     public event Action<bool>? FocusChanged;
@@ -26,10 +23,11 @@ public sealed class ApplicationFocus
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The focus of <paramref name="world"/>, as <see cref="World.Focus"/>.</summary>
     public static ApplicationFocus Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return All.GetValue(world, static w => new ApplicationFocus(w));
+        return world.Focus;
     }
 
     /// <summary>Called by the platform when the window gains or loses the focus; repeats of the same state do nothing.</summary>

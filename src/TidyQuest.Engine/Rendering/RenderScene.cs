@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Engine.Rendering;
@@ -6,25 +5,24 @@ namespace TidyQuest.Engine.Rendering;
 /// <summary>
 /// What a world has to draw: its active and enabled renderers, cameras, lights and particle
 /// emitters, kept up to date as they are enabled and disabled, so that the renderer never walks
-/// the scene graph. Each world has its own.
+/// the scene graph. Each world builds its own.
 /// </summary>
 public sealed class RenderScene
 {
-    private static readonly ConditionalWeakTable<World, RenderScene> Scenes = [];
-
     private readonly ComponentSet<Renderer> renderers = new();
     private readonly ComponentSet<Camera> cameras = new();
     private readonly ComponentSet<Light> lights = new();
     private readonly ComponentSet<ParticleEmitter> emitters = new();
 
-    private RenderScene()
+    internal RenderScene()
     {
     }
 
+    /// <summary>What <paramref name="world"/> draws, as <see cref="World.Rendering"/>.</summary>
     public static RenderScene Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Scenes.GetValue(world, static _ => new RenderScene());
+        return world.Rendering;
     }
 
     /// <summary>Renderers in no particular order; those with <see cref="Renderer.Visible"/> false are here too, for their bounds.</summary>

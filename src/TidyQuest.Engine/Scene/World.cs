@@ -1,16 +1,24 @@
+using TidyQuest.Engine.Audio;
+using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Navigation;
+using TidyQuest.Engine.Physics;
+using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Randomness;
+using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Tweens;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Engine.Ui.Text;
 
 namespace TidyQuest.Engine.Scene;
 
 /// <summary>
-/// One running instance of the engine: the scene graph, its clocks, schedulers, scenes, resources
-/// and the platform ports the game reaches. Everything runs on the thread that steps its
-/// <see cref="FrameLoop"/>.
+/// One running instance of the engine: the scene graph, its clocks, schedulers, scenes, resources,
+/// its subsystems and the platform ports the game reaches. Everything runs on the thread that steps
+/// its <see cref="FrameLoop"/>.
 /// </summary>
 public sealed class World
 {
@@ -25,16 +33,50 @@ public sealed class World
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
     private bool needsCompaction;
 
-    public World(IClock? clock = null, IPreferences? preferences = null, RandomSource? random = null)
+    /// <summary>
+    /// Builds a world on the platform's ports; each one left out gets the stand-in that needs no
+    /// device (the machine's clock, preferences in memory, the shared random, silence, the
+    /// approximate text measurer, an opener that only records, no haptics).
+    /// </summary>
+    public World(
+        IClock? clock = null,
+        IPreferences? preferences = null,
+        RandomSource? random = null,
+        IAudioBackend? audioBackend = null,
+        ITextMeasurer? textMeasurer = null,
+        IUrlOpener? urlOpener = null,
+        IHaptics? haptics = null)
     {
         Clock = clock ?? new SystemClock();
         Preferences = preferences ?? new MemoryPreferences();
         Random = random ?? GameRandom.Shared;
+        UrlOpener = urlOpener as SafeUrlOpener ?? new SafeUrlOpener(urlOpener ?? new RecordingUrlOpener());
+        Haptics = haptics ?? NullHaptics.Instance;
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(Time) { OnException = ReportException };
         Tweens = new TweenManager(Time) { OnException = ReportException };
         Resources = new ResourceRegistry(this);
         Scenes = new SceneManager(this);
+
+        // The subsystems, built here in this order, and listed so in Subsystems. The fixed-step
+        // systems among them step in this order after the components' fixed updates, before any
+        // system added later through AddFixedStepSystem:
+        //   1. physics (bodies' moves, then trigger enter and exit): a fixed-step system
+        //   2. navigation (the grid the agents walk on)
+        //   3. the render scene (renderers, cameras, lights, emitters)
+        //   4. the UI (canvases, pointer dispatch, input routing, text measuring)
+        //   5. the audio listener (the backend and the volumes)
+        //   6. the back requests (Esc, a phone's back button)
+        //   7. the application focus (focus and pause)
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
+        Navigation = new NavigationWorld();
+        Rendering = new RenderScene();
+        Ui = new UiSystem(this, textMeasurer);
+        Audio = new AudioListener(audioBackend);
+        BackRequests = new BackRequests(this);
+        Focus = new ApplicationFocus(this);
+        Subsystems = [Physics, Navigation, Rendering, Ui, Audio, BackRequests, Focus];
     }
 
     public GameTime Time { get; } = new();
@@ -54,6 +96,36 @@ public sealed class World
     public ResourceRegistry Resources { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Colliders, bodies, ray casts and triggers; stepped first in every fixed step after the components.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The grid the agents walk on.</summary>
+    public NavigationWorld Navigation { get; }
+
+    /// <summary>What there is to draw.</summary>
+    public RenderScene Rendering { get; }
+
+    /// <summary>The canvases, pointer events and text measuring.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Where the sound goes, and how loud.</summary>
+    public AudioListener Audio { get; }
+
+    /// <summary>The platform's back action, asked newest handler first.</summary>
+    public BackRequests BackRequests { get; }
+
+    /// <summary>Whether the application has the focus, and is paused.</summary>
+    public ApplicationFocus Focus { get; }
+
+    /// <summary>The subsystems in the order the world built them (see the constructor).</summary>
+    public IReadOnlyList<object> Subsystems { get; }
+
+    /// <summary>Opens http and https addresses in the browser; the platform's opener is always reached through a <see cref="SafeUrlOpener"/>.</summary>
+    public IUrlOpener UrlOpener { get; }
+
+    /// <summary>The device's haptic output.</summary>
+    public IHaptics Haptics { get; }
 
     /// <summary>Exceptions thrown by components, routines, delayed calls and tweens, caught and logged by the loop.</summary>
     public int ExceptionCount { get; private set; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui.Events;
 using TidyQuest.Engine.Ui.Text;
@@ -8,21 +7,20 @@ namespace TidyQuest.Engine.Ui;
 
 /// <summary>
 /// The UI of one world: its active canvases, the window they are shown in, the pointer dispatcher,
-/// the input router and the text measurer. There is one per <see cref="World"/>, reached through
-/// <see cref="Of"/>.
+/// the input router and the text measurer. Each <see cref="World"/> builds one, reached through
+/// <see cref="World.Ui"/> or <see cref="Of"/>.
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<World, UiSystem> Systems = [];
-
     private readonly List<Canvas> canvases = [];
     private readonly UiDrawCollector drawCollector = new();
     private bool orderDirty;
-    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+    private ITextMeasurer textMeasurer;
 
-    private UiSystem(World world)
+    internal UiSystem(World world, ITextMeasurer? textMeasurer)
     {
         World = world;
+        this.textMeasurer = textMeasurer ?? ApproximateTextMeasurer.Instance;
         Pointers = new PointerDispatcher(this);
         Input = new UiInputRouter(this);
     }
@@ -36,11 +34,11 @@ public sealed class UiSystem
 
     public UiInputRouter Input { get; }
 
-    /// <summary>Measures text for label layout; the platform sets the real font's, tests keep the approximate one.</summary>
+    /// <summary>Measures text for label layout: the platform's (the real font's in the window), the approximate one without.</summary>
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        internal set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
     /// <summary>Active canvases in draw order, bottom first; a canvas inside another is listed but draws as part of it.</summary>
@@ -53,10 +51,11 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The UI of <paramref name="world"/>, as <see cref="World.Ui"/>.</summary>
     public static UiSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Systems.GetValue(world, static w => new UiSystem(w));
+        return world.Ui;
     }
 
     /// <summary>Brings every rect of every active canvas up to date; unchanged rects cost a comparison and allocate nothing.</summary>

@@ -1,4 +1,3 @@
-using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
@@ -10,68 +9,79 @@ using TidyQuest.Game.Core;
 namespace TidyQuest.Game.Startup;
 
 /// <summary>
-/// The composed game: a world with its data folder, preferences, log file, seed and scenes, and the
-/// frame loop that runs it. The window, the headless runner, tests and benchmarks all drive this one host.
+/// The composed game: a world built from the platform record, on its data folder, with its log file,
+/// seed and scenes, and the clock it owns. The window, the headless runner, tests and benchmarks all
+/// run its frames through <see cref="RunSingleFrame"/>, <see cref="RunFrames"/> and <see cref="RunUntil"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     /// <summary>The log file's name, in the <c>logs</c> folder of the data folder.</summary>
     public const string LogFileName = "tidyquest.log";
 
-    private readonly DataFolderLock folderLock;
+    private readonly HostDataFolder folder;
     private readonly SqlitePreferences? ownedPreferences;
-    private readonly ILogSink? logSink;
     private readonly GameSceneSettings? sceneSettings;
+    private readonly FrameRunner frames;
+    private bool ownsFolder;
 
-    private GameHost(World world, string dataFolder, DataFolderLock folderLock, SqlitePreferences? ownedPreferences, ILogSink? logSink, GameSceneSettings? sceneSettings)
+    private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings)
     {
         World = world;
-        Loop = new FrameLoop(world);
-        DataFolder = dataFolder;
-        this.folderLock = folderLock;
+        frames = new FrameRunner(world);
+        this.folder = folder;
         this.ownedPreferences = ownedPreferences;
-        this.logSink = logSink;
         this.sceneSettings = sceneSettings;
     }
 
     public World World { get; }
 
-    public FrameLoop Loop { get; }
+    /// <summary>The clock the host owns (see <see cref="GamePlatform.Clock"/>); the world reads its timestamps from it.</summary>
+    public IClock Clock => World.Clock;
 
     /// <summary>The folder of the preferences, records and logs.</summary>
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
 
     /// <summary>
-    /// Composes the game on its data folder. In this order: the folder is created, its lock is taken
-    /// (so that no second game on the folder opens its database or log), the log file is opened (or
-    /// the log goes to standard error, with one line saying why), then the preferences.
-    /// Throws <see cref="DataFolderUnusableException"/> when the folder cannot be created or written and
-    /// <see cref="DataFolderLockedException"/> when another running game holds it.
+    /// Composes the game on its data folder: takes the folder (see <see cref="HostDataFolder.Open"/>,
+    /// whose exceptions it lets through) and owns it, then builds on it as <see cref="Create(HostDataFolder, GameHostOptions)"/> does.
     /// </summary>
     public static GameHost Create(GameHostOptions options)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        var folder = Engine.Storage.DataFolder.Resolve(options.DataDirectory);
-        var folderLock = DataFolderLock.Acquire(folder);
-        ILogSink? logSink = null;
-        SqlitePreferences? owned = null;
+        var folder = HostDataFolder.Open(options);
         try
         {
-            PersistentData.Folder = folder;
-            logSink = options.WriteLogFile ? OpenLog(folder, options.ConsoleLog) : null;
-            GameRandom.Reset(options.Seed);
-            owned = options.Preferences is null ? new SqlitePreferences(folder) : null;
-            var world = new World(options.Clock, options.Preferences ?? owned, GameRandom.Shared);
-            Log.Info($"TidyQuest starts with data in '{folder}'" + (options.Seed is { } seed ? $", seed {seed}" : string.Empty));
-            return new GameHost(world, folder, folderLock, owned, logSink, options.SceneSettings);
+            var host = Create(folder, options);
+            host.ownsFolder = true;
+            return host;
         }
         catch
         {
-            owned?.Dispose();
-            CloseLog(logSink);
-            folderLock.Dispose();
+            folder.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Composes the game on a data folder already taken, which stays the caller's to close after the
+    /// host (the window keeps the log open until its own devices are closed): seeds the randomness,
+    /// opens the preferences (unless the platform brings a store) and builds the world from the platform record.
+    /// </summary>
+    public static GameHost Create(HostDataFolder folder, GameHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(options);
+        var platform = options.Platform;
+        GameRandom.Reset(options.Seed);
+        var owned = platform.Preferences is null ? new SqlitePreferences(folder.Path) : null;
+        var world = new World(
+            platform.Clock,
+            platform.Preferences ?? owned,
+            platform.Random ?? GameRandom.Shared,
+            platform.AudioBackend,
+            platform.TextMeasurer,
+            platform.UrlOpener,
+            platform.Haptics);
+        return new GameHost(world, folder, owned, options.SceneSettings);
     }
 
     /// <summary>The houses and the base area read from the content, registered as named resources at start.</summary>
@@ -94,57 +104,26 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }
 
-    public void Step(float deltaSeconds) => Loop.Step(deltaSeconds);
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>
+    public void RunSingleFrame(float deltaSeconds = FrameRunner.DefaultFrameSeconds) => frames.RunSingleFrame(deltaSeconds);
 
-    /// <summary>Closes the preferences and the log, then lets go of the data folder.</summary>
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void RunFrames(int count, float deltaSeconds = FrameRunner.DefaultFrameSeconds) => frames.RunFrames(count, deltaSeconds);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds and returns how many it took; throws a
+    /// <see cref="TimeoutException"/> naming the frames when it does not hold within <paramref name="maxFrames"/>.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, float deltaSeconds = FrameRunner.DefaultFrameSeconds) =>
+        frames.RunUntil(condition, maxFrames, deltaSeconds);
+
+    /// <summary>Closes the preferences, then the data folder if the host took it itself.</summary>
     public void Dispose()
     {
         ownedPreferences?.Dispose();
-        CloseLog(logSink);
-        folderLock.Dispose();
-    }
-
-    // A log file that cannot be opened (logs/ is a file, the file is a folder or read-only) must not
-    // stop the game: the log goes to standard error instead.
-    // The sink the host added (and removes again), if any.
-    private static ILogSink? OpenLog(string folder, ConsoleLogSink? console)
-    {
-        var path = Path.Combine(folder, "logs", LogFileName);
-        ILogSink? added;
-        string? problem = null;
-        try
+        if (ownsFolder)
         {
-            added = new FileLogSink(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"The log file '{path}' cannot be opened ({e.Message}); the log goes to standard error";
-            added = console is null ? new ConsoleLogSink() : null;
-            if (console is not null)
-            {
-                console.Minimum = LogLevel.Info;
-            }
-        }
-
-        if (added is not null)
-        {
-            Log.AddSink(added);
-        }
-
-        if (problem is not null)
-        {
-            Log.Warning(problem);
-        }
-
-        return added;
-    }
-
-    private static void CloseLog(ILogSink? sink)
-    {
-        if (sink is not null)
-        {
-            Log.RemoveSink(sink);
-            (sink as IDisposable)?.Dispose();
+            folder.Dispose();
         }
     }
 }

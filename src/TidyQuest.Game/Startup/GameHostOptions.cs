@@ -1,6 +1,4 @@
 using TidyQuest.Engine.Logging;
-using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 
 namespace TidyQuest.Game.Startup;
 
@@ -12,10 +10,8 @@ public sealed record GameHostOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>A preferences store to use instead of the one in the data folder (tests).</summary>
-    public IPreferences? Preferences { get; init; }
-
-    public IClock? Clock { get; init; }
+    /// <summary>The clock, stores and devices the game runs on.</summary>
+    public GamePlatform Platform { get; init; } = new();
 
     /// <summary>Whether log lines also go to a file in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;

@@ -1,3 +1,4 @@
+using Kestra.Sdk.Services;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using TidyQuest.Engine.Logging;

@@ -10,7 +10,6 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using Image = TidyQuest.Engine.Ui.Image;
 using Mesh = TidyQuest.Engine.Rendering.Mesh;
-using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Startup;
 
@@ -29,22 +28,22 @@ public sealed class InProcessRenderingTests : IDisposable
     [WindowFact]
     public void Steady_frames_allocate_nothing_and_meshes_too_big_for_the_GPU_are_refused_once()
     {
-        using var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder.Path,
-            Preferences = new MemoryPreferences(),
-            Clock = new ManualClock(),
-            WriteLogFile = false,
-        });
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "TidyQuest test");
         try
         {
+            // As the window composes the game: the fonts exist once the window does, and the platform hands on their measurer.
             using var scene = new SceneRenderer();
             using var fonts = UiFonts.Load();
             var ui = new UiRenderer(fonts);
             var measurer = new FontTextMeasurer(fonts);
-            UiSystem.Of(host.World).TextMeasurer = measurer;
+            using var host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = folder.Path,
+                Platform = new GamePlatform { Preferences = new MemoryPreferences(), TextMeasurer = measurer },
+                WriteLogFile = false,
+            });
+            Assert.Same(measurer, host.World.Ui.TextMeasurer);
             var canvas = Letterbox.Fit(540, 960, 540, 960);
             host.Start();
             var bag = AddSwellingBag(host.World);
@@ -55,7 +54,7 @@ public sealed class InProcessRenderingTests : IDisposable
             // Past the house start: the roof's lift, the camera's move down and the walls' fade.
             for (var i = 0; i < 200; i++)
             {
-                host.Step(Step);
+                host.RunSingleFrame(Step);
                 DrawFrame(scene, ui, host, canvas);
             }
 
@@ -63,7 +62,7 @@ public sealed class InProcessRenderingTests : IDisposable
             long allocated = 0;
             for (var i = 0; i < 60; i++)
             {
-                host.Step(Step);
+                host.RunSingleFrame(Step);
                 bag.SetBlendShapeWeight(0, i % 20 * 5);
                 counter.Value = i % 10 / 10f;
 

@@ -19,10 +19,10 @@ public class AnimatorTests
     public void A_cross_fade_hands_over_in_its_duration(float duration, int frames, float previousWeight)
     {
         var (loop, animator) = Make();
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
 
         animator.CrossFade("Walk", duration);
-        loop.Run(frames, Frame);
+        loop.RunFrames(frames, Frame);
 
         Assert.Equal("Walk", animator.CurrentStateName);
         Assert.Equal(previousWeight, animator.PreviousStateWeight, 3);
@@ -35,10 +35,10 @@ public class AnimatorTests
     public void The_state_fading_out_keeps_its_own_time()
     {
         var (loop, animator) = Make();
-        loop.Run(30, Frame);
+        loop.RunFrames(30, Frame);
 
         animator.CrossFade("Walk", 0.5f);
-        loop.Run(6, Frame);
+        loop.RunFrames(6, Frame);
 
         Assert.Equal(36 * Frame / 2f, animator.PreviousStateNormalizedTime, 3);
         Assert.Equal(6 * Frame / 0.8f, animator.NormalizedTime, 3);
@@ -48,9 +48,9 @@ public class AnimatorTests
     public void A_cross_fade_to_the_current_state_changes_nothing()
     {
         var (loop, animator) = Make();
-        loop.Run(10, Frame);
+        loop.RunFrames(10, Frame);
         animator.CrossFade("Walk", 0.2f);
-        loop.Run(3, Frame);
+        loop.RunFrames(3, Frame);
 
         animator.CrossFade("Walk", 0.2f);
 
@@ -63,7 +63,7 @@ public class AnimatorTests
     {
         using var log = Log.Capture();
         var (loop, animator) = Make();
-        loop.Run(5, Frame);
+        loop.RunFrames(5, Frame);
 
         animator.CrossFade("Dance", 0.1f);
         animator.Play("Dance");
@@ -110,7 +110,7 @@ public class AnimatorTests
     {
         var (loop, animator) = Make();
         animator.CrossFade("Walk", 0.5f);
-        loop.Run(3, Frame);
+        loop.RunFrames(3, Frame);
 
         animator.Play("Fall", 0.5f);
 
@@ -128,11 +128,11 @@ public class AnimatorTests
             a.AddState("clicked", 1, loop: false);
             a.UseUnscaledTime = true;
         });
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
         tool.Enabled = false;
         loop.World.Time.TimeScale = 0;
 
-        loop.Run(30, Frame);
+        loop.RunFrames(30, Frame);
 
         Assert.Equal(Frame, tool.CurrentStateTime, 4);
         Assert.Equal(31 * Frame, cursor.CurrentStateTime, 3);
@@ -194,7 +194,7 @@ public class AnimatorTests
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
-    private static (FrameLoop Loop, Animator Animator) Make()
+    private static (FrameRunner Loop, Animator Animator) Make()
     {
         var world = new World(new ManualClock());
         var animator = world.CreateObject("Cleaner").AddComponent<Animator>(a =>
@@ -203,6 +203,6 @@ public class AnimatorTests
             a.AddState("Walk", 0.8f, loop: true);
             a.AddState("Fall", 0.5f, loop: false);
         });
-        return (new FrameLoop(world), animator);
+        return (new FrameRunner(world), animator);
     }
 }

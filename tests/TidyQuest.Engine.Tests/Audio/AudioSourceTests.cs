@@ -154,9 +154,8 @@ public class AudioSourceTests
 
     private static (FakeAudioBackend Backend, AudioSource Source) Make(Action<AudioSource> configure)
     {
-        var world = new World();
         var backend = new FakeAudioBackend();
-        AudioListener.Of(world).Backend = backend;
+        var world = new World(audioBackend: backend);
         var source = world.CreateObject("Sound").AddComponent(configure: configure);
         return (backend, source);
     }

@@ -68,7 +68,7 @@ public class ParticleEmitterTests
         emitter.Play();
         for (var i = 0; i < 60; i++)
         {
-            loop.Step(Frame);
+            loop.RunSingleFrame(Frame);
             Assert.InRange(emitter.AliveCount, 1, 8);
         }
 
@@ -95,7 +95,7 @@ public class ParticleEmitterTests
         emitter.Transform.Position = new Vector3(0, 10, 0);
 
         emitter.Play();
-        loop.Run(30, Frame);
+        loop.RunFrames(30, Frame);
 
         var p = emitter.Particles[0];
         Assert.InRange(p.Position.Y, 10 - (0.5f * 10 * 0.26f), 10 - (0.5f * 10 * 0.24f));
@@ -147,17 +147,17 @@ public class ParticleEmitterTests
             var world = new World(new ManualClock(), random: new RandomSource(7));
             var emitter = world.CreateObject("Sparks").AddComponent<ParticleEmitter>(e => e.BurstCount = 10);
             emitter.Play();
-            new FrameLoop(world).Run(10);
+            new FrameRunner(world).RunFrames(10);
             return [.. emitter.Particles.ToArray().Select(p => p.Position)];
         }
 
         Assert.Equal(Run(), Run());
     }
 
-    private static (FrameLoop Loop, ParticleEmitter Emitter) Make(Action<ParticleEmitter> configure)
+    private static (FrameRunner Loop, ParticleEmitter Emitter) Make(Action<ParticleEmitter> configure)
     {
         var world = new World(new ManualClock(), random: new RandomSource(1));
         var emitter = world.CreateObject("Effect").AddComponent(configure: configure);
-        return (new FrameLoop(world), emitter);
+        return (new FrameRunner(world), emitter);
     }
 }

@@ -63,7 +63,7 @@ public class RendererTests
     public void The_render_scene_holds_the_active_and_enabled_parts_only()
     {
         var world = new World(new ManualClock());
-        var loop = new FrameLoop(world);
+        var loop = new FrameRunner(world);
         var house = world.CreateObject("House");
         var wall = world.CreateObject("Wall", house.Transform).AddComponent<MeshRenderer>();
         var lamp = world.CreateObject("Lamp", house.Transform).AddComponent<Light>();
@@ -83,7 +83,7 @@ public class RendererTests
         Assert.Equal([wall], scene.Renderers);
 
         house.Destroy();
-        loop.Step(1 / 60f);
+        loop.RunSingleFrame(1 / 60f);
         Assert.Empty(scene.Renderers);
         Assert.Empty(scene.ParticleEmitters);
         Assert.Empty(RenderScene.Of(new World()).Renderers);

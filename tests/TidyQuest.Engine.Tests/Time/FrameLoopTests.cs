@@ -120,7 +120,7 @@ public sealed class FrameLoopTests
     [InlineData(float.NaN)]
     public void A_negative_or_undefined_frame_time_counts_as_zero(float frameTime)
     {
-        world.Loop.Step(frameTime);
+        world.Loop.RunSingleFrame(frameTime);
 
         Assert.Equal(0, world.Time.Time);
         Assert.Equal(0, world.Time.UnscaledTime);
@@ -135,11 +135,11 @@ public sealed class FrameLoopTests
 
         // A third of a second at three times speed wants 50 steps.
         world.Step(1, GameTime.MaximumDeltaTime);
-        Assert.Equal(world.Loop.MaxFixedStepsPerFrame, probe.FixedUpdates);
+        Assert.Equal(world.Loop.Loop.MaxFixedStepsPerFrame, probe.FixedUpdates);
 
         world.Time.TimeScale = 1;
         world.Step(1, 0.02f);
-        Assert.Equal(world.Loop.MaxFixedStepsPerFrame + 1, probe.FixedUpdates);
+        Assert.Equal(world.Loop.Loop.MaxFixedStepsPerFrame + 1, probe.FixedUpdates);
     }
 
     [Fact]
@@ -171,49 +171,12 @@ public sealed class FrameLoopTests
             events.Where(e => e.Contains("Fixed", StringComparison.Ordinal) || e.StartsWith("physics", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void RunFor_steps_until_the_game_time_has_passed()
-    {
-        world.Loop.RunFor(0.5f);
-
-        Assert.Equal(30, world.Time.FrameCount);
-    }
-
-    [Fact]
-    public void RunFor_refuses_to_wait_for_game_time_that_never_passes()
-    {
-        world.Time.TimeScale = 0;
-
-        Assert.Throws<InvalidOperationException>(() => world.Loop.RunFor(1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new FrameLoop(new World(new ManualClock())).RunFor(1f, 0f));
-    }
-
-    [Fact]
-    public void RunFor_waits_out_a_pause_that_ends()
-    {
-        world.Time.TimeScale = 0;
-        world.World.DelayedCalls.Schedule(1f, () => world.Time.TimeScale = 1, unscaled: true);
-
-        world.Loop.RunFor(0.5f);
-
-        Assert.Equal(0.5, world.Time.Time, 4);
-    }
-
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
     public void The_fixed_step_must_be_positive(float step) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.FixedDeltaTime = step);
-
-    [Fact]
-    public void RunUntil_reports_whether_the_condition_held_in_time()
-    {
-        Assert.True(world.Loop.RunUntil(() => world.Time.FrameCount == 5, 10));
-        Assert.Equal(5, world.Time.FrameCount);
-        Assert.False(world.Loop.RunUntil(() => false, 3));
-        Assert.Equal(8, world.Time.FrameCount);
-    }
 
     private sealed class RecordingSystem(List<string> events) : IFixedStepSystem
     {

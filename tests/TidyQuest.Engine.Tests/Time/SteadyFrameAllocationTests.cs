@@ -21,7 +21,7 @@ public sealed class SteadyFrameAllocationTests
 
         world.Step(120);
 
-        Assert.Equal(0, SteadyAllocation.BytesOf(() => world.Loop.Run(60)));
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => world.Loop.RunFrames(60)));
     }
 
     private static IEnumerator<Wait> Pulse()

@@ -200,7 +200,7 @@ public class UiInputRouterTests
         input.BeginFrame();
         fill(input);
         scene.Ui.Input.Process(input);
-        scene.Loop.Step(1f / 60f);
+        scene.Loop.RunSingleFrame(1f / 60f);
     }
 
     private static void AssertDirection(Vector2 expected, Vector2 actual)

@@ -12,16 +12,16 @@ internal sealed class UiScene
     public UiScene(float screenWidth = 1080, float screenHeight = 1920)
     {
         World = new World(new ManualClock());
-        Loop = new FrameLoop(World);
+        Loop = new FrameRunner(World);
         Ui = UiSystem.Of(World);
         Ui.ScreenSize = new Vector2(screenWidth, screenHeight);
         Canvas = UiFactory.CreateCanvas(World, "Canvas");
-        Pointer = new PointerDriver(Ui.Pointers, () => Loop.Step(1f / 60f));
+        Pointer = new PointerDriver(Ui.Pointers, () => Loop.RunSingleFrame(1f / 60f));
     }
 
     public World World { get; }
 
-    public FrameLoop Loop { get; }
+    public FrameRunner Loop { get; }
 
     public UiSystem Ui { get; }
 

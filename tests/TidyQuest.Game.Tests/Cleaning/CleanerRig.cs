@@ -111,7 +111,7 @@ internal sealed class CleanerRig
         Data.IsVacuumOn = vacuumOn;
     }
 
-    public void Step() => Game.Loop.Step(Frame);
+    public void Step() => Game.Loop.RunSingleFrame(Frame);
 
     public void Steps(int count)
     {

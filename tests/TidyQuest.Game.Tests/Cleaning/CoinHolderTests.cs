@@ -47,7 +47,7 @@ public sealed class CoinHolderTests : StaticStateTest
                 Assert.Equal(counter.CanvasPosition.X, holder.coins[0].CanvasPosition.X, 2);
             }
 
-            game.Loop.Step(Frame);
+            game.Loop.RunSingleFrame(Frame);
             if (Cash != last)
             {
                 credits.Add((Now, Cash - last));
@@ -107,7 +107,7 @@ public sealed class CoinHolderTests : StaticStateTest
         var most = 0;
         while (holder.SceneObject.ActiveSelf && Now < 5f)
         {
-            game.Loop.Step(Frame);
+            game.Loop.RunSingleFrame(Frame);
             most = Math.Max(most, holder.coins.Count(c => c.SceneObject.ActiveInHierarchy));
         }
 
@@ -178,7 +178,7 @@ public sealed class CoinHolderTests : StaticStateTest
     {
         while (Now < t - 1e-4f)
         {
-            game.Loop.Step(Frame);
+            game.Loop.RunSingleFrame(Frame);
         }
     }
 }

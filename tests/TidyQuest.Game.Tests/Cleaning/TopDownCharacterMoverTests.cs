@@ -36,7 +36,7 @@ public sealed class TopDownCharacterMoverTests : StaticStateTest
         RemoteData.moveSpeedMul = remote;
         var game = new TestGame();
         var mover = game.World.CreateObject("Player").AddComponent<TopDownCharacterMover>();
-        game.Loop.Step(CleanerRig.Frame);
+        game.Loop.RunSingleFrame(CleanerRig.Frame);
 
         Assert.Equal(expected, mover.boostMul);
         mover.BoostWalkSpeed(false);
@@ -181,7 +181,7 @@ public sealed class TopDownCharacterMoverTests : StaticStateTest
         rig.CameraRig.Position = Vector3.Zero;
         Mover.camSpeed = camSpeed;
 
-        rig.Game.Loop.Step(frame);
+        rig.Game.Loop.RunSingleFrame(frame);
 
         Assert.Equal(expectedX, rig.CameraRig.Position.X, 3);
     }

@@ -279,7 +279,7 @@ public sealed class TrashTests : StaticStateTest
         Step();
     }
 
-    private void Step() => game.Loop.Step(Frame);
+    private void Step() => game.Loop.RunSingleFrame(Frame);
 
     private void Steps(int count)
     {

@@ -16,14 +16,14 @@ public sealed class HousePhysicsTests
 
     private readonly ManualClock clock = new();
     private readonly World world;
-    private readonly FrameLoop loop;
+    private readonly FrameRunner loop;
     private readonly HouseObjects house;
     private readonly SceneObject cleaner;
 
     public HousePhysicsTests()
     {
         world = new World(clock);
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
         HouseResources.RegisterAll(world, ShippedHouses.Folder);
         house = world.Instantiate("LVL_01")!.GetComponent<HouseObjects>()!;
         world.Instantiate("base");
@@ -82,7 +82,7 @@ public sealed class HousePhysicsTests
         for (var t = 0f; t < seconds; t += FrameTime)
         {
             clock.Advance(FrameTime);
-            loop.Step(FrameTime);
+            loop.RunSingleFrame(FrameTime);
         }
     }
 }

@@ -68,7 +68,7 @@ public sealed class DamagedPlayerDataTests : StaticStateTest
         using var log = Log.Capture();
         rig.Game.Data.LoadFromPref();
         LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(10);
+        rig.Game.Loop.RunFrames(10);
 
         Assert.Equal(expected, ReadBack(rig, key));
         Assert.Equal([error], log.Errors);

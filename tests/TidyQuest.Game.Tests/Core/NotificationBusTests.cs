@@ -46,7 +46,7 @@ public sealed class NotificationBusTests : StaticStateTest
 
         using var log = Log.Capture();
         game.Shell.Notify(Notification.StarCollect);
-        game.Loop.Step(1f / 60f);
+        game.Loop.RunSingleFrame(1f / 60f);
         game.Shell.Notify(Notification.NextLevel);
 
         Assert.Empty(gone.Received);
@@ -88,7 +88,7 @@ public sealed class NotificationBusTests : StaticStateTest
         var game = new TestGame();
         Assert.Empty(game.Recorder.Received);
 
-        game.Loop.Run(3);
+        game.Loop.RunFrames(3);
 
         Assert.Equal([Notification.LoadGame], game.Recorder.Received);
     }
@@ -121,7 +121,7 @@ public sealed class NotificationBusTests : StaticStateTest
         var game = new TestGame();
 
         game.Shell.SceneObject.Destroy();
-        game.Loop.Step(1f / 60f);
+        game.Loop.RunSingleFrame(1f / 60f);
 
         Assert.Null(ApplicationGame.app);
     }

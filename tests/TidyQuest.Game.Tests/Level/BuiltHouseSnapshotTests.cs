@@ -19,14 +19,14 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
         var first = Build(game);
         first.allTrash[1]!.Destroy();
         FloorValues.Write(first.allFloor[0], Enumerable.Repeat(0.9f, FloorValues.VertexCount(first.allFloor[0])).ToArray());
-        game.Loop.Run(1);
+        game.Loop.RunFrames(1);
         game.Ui.cleanAmt = 12.7f;
         first.SaveCurrentProgress();
         first.SceneObject.Destroy();
         game.Ui.cleanAmt = 0;
 
         var second = Build(game);
-        game.Loop.Run(first.allFloor.Count + 5);
+        game.Loop.RunFrames(first.allFloor.Count + 5);
 
         Assert.Equal(12f, game.Ui.cleanAmt);
         Assert.Equal([1], second.allTrash.Select((t, i) => (t, i)).Where(p => p.t is not { IsDestroyed: false }).Select(p => p.i));
@@ -37,7 +37,7 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
     {
         var root = game.World.Instantiate("LVL_01")!;
         var info = LevelInfo.Attach(root.GetComponent<HouseObjects>()!);
-        game.Loop.Run(2);
+        game.Loop.RunFrames(2);
         return info;
     }
 }

@@ -16,14 +16,14 @@ public sealed class CameraControllerTests : StaticStateTest
     private const float Frame = 1f / 60f;
 
     private readonly World world = new(new ManualClock(), new MemoryPreferences(), new RandomSource(3));
-    private readonly FrameLoop loop;
+    private readonly FrameRunner loop;
     private readonly SceneObject cleaner;
     private readonly CameraController rig;
     private readonly Camera main;
 
     public CameraControllerTests()
     {
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
         cleaner = world.CreateObject("Player");
         cleaner.Transform.Position = new Vector3(10, 0, 10);
         var rigObject = world.CreateObject("CameraRig");
@@ -34,7 +34,7 @@ public sealed class CameraControllerTests : StaticStateTest
             r.mapCam = Pose("Map", null, new Vector3(100, 40, 0), new Vector3(90, 0, 0), fov: 40, far: 300, near: 1f);
         });
         main = world.CreateObject("Main", rigObject.Transform).AddComponent<Camera>();
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class CameraControllerTests : StaticStateTest
         var to = rig.farCam!.Transform.LocalPosition;
 
         rig.FarCamera(true, 1f, 0f, Ease.OutBounce);
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
         loop.RunFor(0.25f, Frame);
 
         var progress = Vector3.Distance(from, rig.Transform.LocalPosition) / Vector3.Distance(from, to);

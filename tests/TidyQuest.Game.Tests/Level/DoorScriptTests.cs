@@ -15,13 +15,13 @@ public sealed class DoorScriptTests
     private static readonly Vector3 Open = new(0, 90, 0);
 
     private readonly World world = new(new ManualClock(), new MemoryPreferences(), new RandomSource(5));
-    private readonly FrameLoop loop;
+    private readonly FrameRunner loop;
     private readonly DoorScript door;
     private readonly Collider cleaner;
 
     public DoorScriptTests()
     {
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
         var frame = world.CreateObject("Door");
         frame.AddComponent<BoxCollider>(b => b.IsTrigger = true);
         var leaf = world.CreateObject("Leaf", frame.Transform);
@@ -37,7 +37,7 @@ public sealed class DoorScriptTests
         var player = world.CreateObject("Player");
         player.Tag = CleanerFilter.PlayerTag;
         cleaner = player.AddComponent<SphereCollider>();
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
     }
 
     private Vector3 Leaf => door.door!.LocalEulerAngles;
@@ -90,11 +90,11 @@ public sealed class DoorScriptTests
         Assert.InRange(Leaf.Y, 1f, 60f);
 
         door.OnTriggerExit(cleaner);
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
 
         // The first closing frame jumps to the full open angle; the blend starts from there.
         AssertAngles(Open, Leaf);
-        loop.Step(Frame);
+        loop.RunSingleFrame(Frame);
         Assert.InRange(Leaf.Y, 80f, 89f);
         loop.RunFor(0.4f, Frame);
         AssertAngles(Vector3.Zero, Leaf);

@@ -64,13 +64,13 @@ public sealed class GamePlayControllerTests : StaticStateTest
     public void The_offers_start_one_frame_after_GameLoaded()
     {
         var game = WithGamePlay(null, out var gamePlay);
-        game.Loop.Run(2);
+        game.Loop.RunFrames(2);
         var started = 0;
         gamePlay.onOffersReady = () => started++;
 
         gamePlay.OnNotificationReceived(Notification.GameLoaded);
         Assert.Equal(0, started);
-        game.Loop.Run(3);
+        game.Loop.RunFrames(3);
 
         Assert.Equal(1, started);
     }
@@ -86,7 +86,7 @@ public sealed class GamePlayControllerTests : StaticStateTest
             gamePlay.OnNotificationReceived(n);
         }
 
-        game.Loop.Run(10, 0.1f);
+        game.Loop.RunFrames(10, 0.1f);
 
         Assert.Empty(game.Recorder.Received.Except([Notification.LoadGame, Notification.GameLoaded]));
         Assert.Null(game.Data.lastLvObj);

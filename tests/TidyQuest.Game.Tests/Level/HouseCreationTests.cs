@@ -32,11 +32,11 @@ public sealed class HouseCreationTests : StaticStateTest
         game.Data.CurrentLevel = 8;
 
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(2, 0.1f);
+        game.Loop.RunFrames(2, 0.1f);
         Assert.Null(game.Data.lastLvObj);
         Assert.DoesNotContain(Notification.SetUI, game.Recorder.Received);
 
-        game.Loop.Run(10, 0.1f);
+        game.Loop.RunFrames(10, 0.1f);
 
         // The game start filled the order up to the seven stages; level 8 adds 7 and 8, and 8 wraps to house 1.
         Assert.Equal([0, 9, 2, 3, 4, 5, 6, 7, 8], RemoteData.levelOrder);
@@ -56,7 +56,7 @@ public sealed class HouseCreationTests : StaticStateTest
         var (character, _) = game.CreateCharacter();
         character.sizeTrans = game.World.CreateObject("Size", character.Transform).Transform;
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(12, 0.1f);
+        game.Loop.RunFrames(12, 0.1f);
         var first = game.Data.lastLvObj!;
         var magnet = first.GetComponent<HouseObjects>()!.magnet!;
         Assert.Same(character.sizeTrans, magnet.Transform.Parent);
@@ -65,7 +65,7 @@ public sealed class HouseCreationTests : StaticStateTest
 
         game.Data.CurrentLevel = 1;
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(12, 0.1f);
+        game.Loop.RunFrames(12, 0.1f);
 
         Assert.True(first.IsDestroyed);
         Assert.True(magnet.IsDestroyed, "the magnet went with its house");
@@ -81,7 +81,7 @@ public sealed class HouseCreationTests : StaticStateTest
         game.Data.LoadFromPref();
 
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(12, 0.1f);
+        game.Loop.RunFrames(12, 0.1f);
         // The game itself may set a level past the limit; the first star still lands on the last position.
         game.Data.CurrentLevel = int.MaxValue;
         game.Ui.totalCleanAmt = 10;
@@ -100,7 +100,7 @@ public sealed class HouseCreationTests : StaticStateTest
         game.Stages.allStageData[0].lvName = "LVL_none";
 
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(12, 0.1f);
+        game.Loop.RunFrames(12, 0.1f);
 
         Assert.Null(game.Data.lastLvObj);
         Assert.Equal(0, game.World.ExceptionCount);

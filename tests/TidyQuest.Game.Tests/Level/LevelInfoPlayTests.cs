@@ -23,7 +23,7 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         rig.Roles.playerStartPos!.Position = new Vector3(3, 0, 4);
 
         LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(2);
+        rig.Game.Loop.RunFrames(2);
 
         Assert.True(rig.Roles.roof.ActiveSelf);
         Assert.Equal(!customIsland, rig.Game.Ui.baseIsland.ActiveSelf);
@@ -41,15 +41,15 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         var roof = rig.Roles.roof!;
 
         info.SetStart();
-        rig.Game.Loop.Run(7, 0.1f);
+        rig.Game.Loop.RunFrames(7, 0.1f);
         Assert.True(roof.ActiveSelf);
         Assert.False(info.roofDown);
 
-        rig.Game.Loop.Run(2, 0.1f);
+        rig.Game.Loop.RunFrames(2, 0.1f);
         Assert.False(rig.Game.Data.isPlayerOutside);
         Assert.False(rig.Game.Data.StopClean);
 
-        rig.Game.Loop.Run(10, 0.1f);
+        rig.Game.Loop.RunFrames(10, 0.1f);
         Assert.False(roof.ActiveSelf);
         Assert.Equal(new Vector3(0.7f), roof.Transform.LocalScale);
         Assert.Equal(new Vector3(0, 18, 0), roof.Transform.LocalPosition);
@@ -61,14 +61,14 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         var (rig, info) = Started();
         var roof = rig.Roles.roof!;
         info.MoveInsideBuilding();
-        rig.Game.Loop.Run(10, 0.1f);
+        rig.Game.Loop.RunFrames(10, 0.1f);
 
         info.RoofAnim(true, 0f, false, 1f);
-        rig.Game.Loop.Run(1, 0.01f);
+        rig.Game.Loop.RunFrames(1, 0.01f);
         Assert.True(roof.ActiveSelf);
         Assert.True(roof.Transform.LocalPosition.Y > 19f);
         info.RoofAnim(true, 0f, false, 1f);
-        rig.Game.Loop.Run(12, 0.1f);
+        rig.Game.Loop.RunFrames(12, 0.1f);
 
         Assert.True(info.roofDown);
         Assert.True(rig.Game.Data.isPlayerOutside);
@@ -107,14 +107,14 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         var camera = WithCameraRig(rig);
 
         info.SetStart();
-        rig.Game.Loop.Run(1, 0.01f);
+        rig.Game.Loop.RunFrames(1, 0.01f);
         Assert.Equal(CameraController.MapIndex, camera.camIndex);
 
-        rig.Game.Loop.Run(30, 0.1f);
+        rig.Game.Loop.RunFrames(30, 0.1f);
         Assert.Equal(CameraController.DefaultIndex, camera.camIndex);
 
         info.RoofAnim(true, 0f, true, 0.5f);
-        rig.Game.Loop.Run(10, 0.1f);
+        rig.Game.Loop.RunFrames(10, 0.1f);
         Assert.Equal(CameraController.FarIndex, camera.camIndex);
     }
 
@@ -125,7 +125,7 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         info.SetStart();
         rig.Root.Destroy();
 
-        rig.Game.Loop.Run(900, 0.25f);
+        rig.Game.Loop.RunFrames(900, 0.25f);
 
         // The roof lift would have let the cleaner clean; the reveal would have shown an item.
         Assert.True(rig.Game.Data.StopClean);
@@ -145,10 +145,10 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         rig.Game.Data.SpecialItemList = [.. found];
         info.SetStart();
 
-        rig.Game.Loop.Run((int)((150 + 60) / 0.25f) - 2, 0.25f);
+        rig.Game.Loop.RunFrames((int)((150 + 60) / 0.25f) - 2, 0.25f);
         Assert.All(info.specialItem, s => Assert.False(s.item.ActiveSelf));
 
-        rig.Game.Loop.Run(4, 0.25f);
+        rig.Game.Loop.RunFrames(4, 0.25f);
         Assert.Equal(shown, info.specialItem.FindIndex(s => s.item.ActiveSelf));
         Assert.Equal(Math.Max(shown, 0), info.curSpecialItemIndex);
     }
@@ -165,7 +165,7 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         });
         world.CreateObject("Main", camera.Transform).AddComponent<Camera>();
         rig.Game.Shell.mainCamera = camera;
-        rig.Game.Loop.Run(1);
+        rig.Game.Loop.RunFrames(1);
         return camera;
     }
 
@@ -178,7 +178,7 @@ public sealed class LevelInfoPlayTests : StaticStateTest
         }
 
         var info = LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(2);
+        rig.Game.Loop.RunFrames(2);
         return (rig, info);
     }
 }

@@ -28,7 +28,7 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         rig.Store(HouseRig.Snapshot(levelIndex, cleanAmt, floors));
 
         LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(10);
+        rig.Game.Loop.RunFrames(10);
 
         Assert.True(restored == (rig.Game.Ui.cleanAmt == cleanAmt), why);
         Assert.Equal(restored ? [true, false, true] : [false, false, false], rig.Roles.allTrash.Select(t => t.piece.IsDestroyed));
@@ -43,7 +43,7 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         rig.Store(HouseRig.Snapshot(HouseRig.HouseIndex, 40, [4, 6], 0.6f));
 
         LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(10);
+        rig.Game.Loop.RunFrames(10);
 
         Assert.All(rig.Roles.allFloor[0].renderer.Mesh!.Colors.ToArray(), c => Assert.Equal((0.6f, 0.6f, 0.6f, 1f), (c.R, c.G, c.B, c.A)));
     }
@@ -58,7 +58,7 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         rig.Store(HouseRig.Snapshot(HouseRig.HouseIndex, cleanAmt, [4, 6], 0.5f));
 
         LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(10);
+        rig.Game.Loop.RunFrames(10);
 
         Assert.All(rig.Roles.allTrash, t => Assert.True(t.piece.IsDestroyed));
         Assert.All(rig.Red(0).Concat(rig.Red(1)), r => Assert.Equal(1f, r));
@@ -71,7 +71,7 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         var rig = new HouseRig();
         rig.Store(HouseRig.Snapshot(HouseRig.HouseIndex, -1_000_000, [4, 6]));
         rig.Game.Ui.currentLevelInfo = LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(10);
+        rig.Game.Loop.RunFrames(10);
 
         // The rest of the house (everything it counts) is cleaned.
         for (var i = 0; i < 10; i++)
@@ -91,7 +91,7 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
         var rig = new HouseRig();
         var info = LevelInfo.Attach(rig.Roles);
         var flying = rig.Roles.allTrash[1].piece.AddComponent<Trash>(t => t.value = 12);
-        rig.Game.Loop.Run(2);
+        rig.Game.Loop.RunFrames(2);
 
         flying.PlayerDirtMove();
         info.SaveCurrentProgress();
@@ -109,10 +109,10 @@ public sealed class LevelInfoSnapshotTests : StaticStateTest
     {
         var rig = new HouseRig();
         var info = LevelInfo.Attach(rig.Roles);
-        rig.Game.Loop.Run(2);
+        rig.Game.Loop.RunFrames(2);
         rig.Roles.allTrash[2].piece.Destroy();
         rig.Roles.allTrash[0].piece.Destroy();
-        rig.Game.Loop.Run(1);
+        rig.Game.Loop.RunFrames(1);
         rig.Game.Ui.cleanAmt = counter;
 
         info.SaveCurrentProgress();

@@ -69,7 +69,7 @@ public sealed class StandInHouseTests : StaticStateTest, IDisposable
         game.Data.LoadFromPref();
 
         game.Shell.Notify(Notification.LoadLevelData);
-        game.Loop.Run(12, 0.1f);
+        game.Loop.RunFrames(12, 0.1f);
         return game;
     }
 
@@ -79,9 +79,9 @@ public sealed class StandInHouseTests : StaticStateTest, IDisposable
         for (var i = 0; i < 11; i++)
         {
             game.Ui.AddCleanVal(step, false);
-            game.Loop.Run(2, 0.1f);
+            game.Loop.RunFrames(2, 0.1f);
         }
 
-        game.Loop.Run(10, 0.1f);
+        game.Loop.RunFrames(10, 0.1f);
     }
 }

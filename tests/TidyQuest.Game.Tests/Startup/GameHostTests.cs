@@ -1,6 +1,10 @@
+using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Platform;
+using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui.Text;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
@@ -75,11 +79,70 @@ public sealed class GameHostTests : StaticStateTest, IDisposable
         Assert.Empty(capture.Errors);
     }
 
+    [Fact]
+    public void The_platform_record_fills_the_world_and_the_host_clock_moves_with_its_frames()
+    {
+        var start = new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+        var platform = new GamePlatform
+        {
+            Clock = new ManualClock(start),
+            Preferences = new MemoryPreferences(),
+            Random = new RandomSource(9),
+            AudioBackend = new SilentAudioBackend(),
+            TextMeasurer = new ApproximateTextMeasurer(),
+            UrlOpener = new RecordingUrlOpener(),
+            Haptics = new RecordingHaptics(),
+        };
+        using var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, WriteLogFile = false, Platform = platform });
+
+        Assert.Same(platform.Clock, host.Clock);
+        Assert.Same(platform.Preferences, host.World.Preferences);
+        Assert.Same(platform.Random, host.World.Random);
+        Assert.Same(platform.AudioBackend, host.World.Audio.Backend);
+        Assert.Same(platform.TextMeasurer, host.World.Ui.TextMeasurer);
+        Assert.Same(platform.Haptics, host.World.Haptics);
+        Assert.False(File.Exists(Path.Combine(dataDir, "prefs.db")));
+
+        host.RunFrames(90);
+        Assert.Equal(start.AddSeconds(1.5), host.Clock.UtcNow);
+        Assert.True(host.World.UrlOpener.Open("https://example.com/"));
+        Assert.Equal(["https://example.com/"], ((RecordingUrlOpener)platform.UrlOpener).Opened);
+    }
+
+    [Fact]
+    public void RunUntil_on_the_host_fails_naming_the_frames_when_the_condition_never_holds()
+    {
+        using var host = StartHost();
+        var data = App.GetLevelData();
+
+        Assert.Equal(0, host.RunUntil(() => data is not null, 10));
+        var failure = Assert.Throws<TimeoutException>(() => host.RunUntil(() => data.TotalCash > 1_000_000, 120));
+
+        Assert.Contains("within 120 frames (2 s at 0.01667 s a frame)", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_taken_before_the_host_stays_locked_until_its_taker_lets_go()
+    {
+        var options = new GameHostOptions { DataDirectory = dataDir, WriteLogFile = false };
+        using (var folder = HostDataFolder.Open(options))
+        {
+            using (GameHost.Create(folder, options))
+            {
+            }
+
+            // The window closes its devices after the host and before the folder, with the log still open.
+            Assert.Throws<DataFolderLockedException>(() => HostDataFolder.Open(options).Dispose());
+        }
+
+        HostDataFolder.Open(options).Dispose();
+    }
+
     private GameHost StartHost()
     {
-        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, Clock = new ManualClock(), WriteLogFile = false });
+        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, WriteLogFile = false });
         host.Start();
-        host.Loop.Run(3);
+        host.RunFrames(3);
         return host;
     }
 }

@@ -3,7 +3,6 @@ using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Storage;
-using TidyQuest.Engine.Time;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Content.Characters;
@@ -37,7 +36,7 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         using var host = StartHost(new MemoryPreferences());
 
         // Scene load, the start chain and the house's three delayed steps.
-        host.Loop.Run(30, Frame);
+        host.RunFrames(30, Frame);
         var data = App.GetLevelData();
         var ui = App.GetUIData();
         var house = Assert.IsType<HouseObjects>(data.lastLvObj?.GetComponent<HouseObjects>());
@@ -51,7 +50,7 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         Assert.True(NavigationWorld.Of(host.World).Grid!.SamplePosition(house.playerStartPos!.Position, 0.5f, out _));
 
         // The roof lifts 0.72 s after the start; the camera then moves from the map down to the cleaner.
-        host.Loop.Run(120, Frame);
+        host.RunFrames(120, Frame);
         Assert.Equal(CameraController.DefaultIndex, App.MainCamera().camIndex);
         Assert.False(data.StopClean);
         Assert.False(house.roof!.ActiveSelf);
@@ -65,10 +64,10 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
     public void Dragging_up_the_screen_walks_the_cleaner_into_the_house_and_the_camera_follows()
     {
         using var host = StartHost(new MemoryPreferences());
-        host.Loop.Run(150, Frame);
+        host.RunFrames(150, Frame);
         var ui = App.GetUIData();
         var start = ui.playerMove!.Transform.Position;
-        var pointer = new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.Loop.Step(Frame));
+        var pointer = new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame));
 
         var centre = UiSystem.Of(host.World).ScreenSize / 2;
         // The drag begins at the first move; the second gives it its direction.
@@ -96,12 +95,12 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         var mover = () => App.GetUIData().playerMove!;
         var kitchen = () => data.lastLvObj!.GetComponent<HouseObjects>()!.doors.Single(d => !d.front).door.Transform;
 
-        host.Loop.RunUntil(() => mover().Transform.Position.X > 2.5f, 60 * 30, Frame);
+        host.RunUntil(() => mover().Transform.Position.X > 2.5f, 60 * 30, Frame);
         Assert.NotEqual(0f, kitchen().LocalEulerAngles.Y, 1);
         Assert.False(house().roof!.ActiveSelf);
 
-        host.Loop.RunUntil(() => mover().Transform.Position.Z < -3f, 60 * 30, Frame);
-        host.Loop.Run(90, Frame);
+        host.RunUntil(() => mover().Transform.Position.Z < -3f, 60 * 30, Frame);
+        host.RunFrames(90, Frame);
         Assert.True(house().roof!.ActiveSelf);
         Assert.True(data.isPlayerOutside);
         Assert.True(data.StopClean);
@@ -117,11 +116,11 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         using var host = StartHost(new MemoryPreferences(), route: []);
         var data = App.GetLevelData();
 
-        var filled = host.Loop.RunUntil(() => data.IsFull, 60 * 600, Frame);
+        var timedOut = Record.Exception(() => host.RunUntil(() => data.IsFull, 60 * 600, Frame));
 
         var ui = App.GetUIData();
         var stats = host.World.FindObjectOfType<PlayStats>()!;
-        Assert.True(filled, $"the bag holds {ui.capacityFill} of {ui.totalCapacity} after ten minutes");
+        Assert.True(timedOut is null, $"the bag holds {ui.capacityFill} of {ui.totalCapacity} after ten minutes: {timedOut?.Message}");
         Assert.True(ui.capacityFill >= ui.totalCapacity);
         Assert.True(data.currentStarCount >= 1, $"the house is {ui.CleanFraction:P0} clean");
         Assert.Equal(1, data.MapStarsList[0]);
@@ -130,7 +129,7 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
 
         // A full bag stops cleaning: the bot lets go and nothing more is taken.
         var clean = ui.cleanAmt;
-        host.Loop.Run(300, Frame);
+        host.RunFrames(300, Frame);
         Assert.Equal(clean, ui.cleanAmt);
         Assert.False(data.DoWalk);
         Assert.Empty(capture.Errors);
@@ -141,12 +140,12 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
     public void The_guide_arrow_points_from_the_cleaner_to_the_sell_point()
     {
         using var host = StartHost(new MemoryPreferences());
-        host.Loop.Run(150, Frame);
+        host.RunFrames(150, Frame);
         var mover = App.GetUIData().playerMove!;
 
         mover.lookIndex = 0;
         mover.ShowArrow();
-        host.Loop.Run(2, Frame);
+        host.RunFrames(2, Frame);
 
         var sellPoint = mover.lookAtPos[0]!.Position;
         var toSell = Vector3.Normalize(new Vector3(sellPoint.X - mover.arrow!.Position.X, 0, sellPoint.Z - mover.arrow.Position.Z));
@@ -164,7 +163,7 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         store.SetInt("CurrentLevel", 2);
         using var host = StartHost(store);
 
-        host.Loop.Run(30, Frame);
+        host.RunFrames(30, Frame);
 
         Assert.Equal(CharacterFactory.NameOf(1), App.GetUIData().playerChar!.SceneObject.Name);
         var expected = App.GetStageData().allStageData[RemoteData.levelOrder[2]].lvName;
@@ -177,8 +176,7 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         {
             DataDirectory = dataDir,
             Seed = 3,
-            Clock = new ManualClock(),
-            Preferences = store,
+            Platform = new GamePlatform { Preferences = store },
             WriteLogFile = false,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
         });

@@ -25,7 +25,7 @@ public sealed class GameSceneTests : StaticStateTest
         var recorder = world.CreateObject("Recorder").AddComponent<RecordingController>();
         ApplicationGame.app!.controllers.Add(recorder);
 
-        new FrameLoop(world).Run(3);
+        new FrameRunner(world).RunFrames(3);
 
         // Depth first: GameLoaded, raised inside the game-play handler, and LoadLevelData, raised inside the
         // UI flow's handler of it once the cleaner exists, reach the later recorder before LoadGame does.
@@ -49,7 +49,7 @@ public sealed class GameSceneTests : StaticStateTest
         var world = new World(new ManualClock(), new MemoryPreferences());
 
         new GameScene(settings).Build(world);
-        new FrameLoop(world).Step(1f / 60f);
+        new FrameRunner(world).RunSingleFrame(1f / 60f);
 
         var shell = ApplicationGame.app!;
         Assert.NotNull(shell.mainCamera);
@@ -66,10 +66,10 @@ public sealed class GameSceneTests : StaticStateTest
         RemoteData.smallHouseActive = true;
         var world = new World(new ManualClock(), new MemoryPreferences());
         world.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene());
-        var loop = new FrameLoop(world);
+        var loop = new FrameRunner(world);
 
         world.Scenes.LoadScene(GameScene.SceneIndex);
-        loop.Step(1f / 60f);
+        loop.RunSingleFrame(1f / 60f);
         var first = App.GetStageData();
         world.Scenes.LoadScene(GameScene.SceneIndex);
 

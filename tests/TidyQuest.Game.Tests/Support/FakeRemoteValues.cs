@@ -1,4 +1,4 @@
-using TidyQuest.Game.Startup;
+using Kestra.Sdk.Services;
 
 namespace TidyQuest.Game.Tests.Support;
 

@@ -14,7 +14,7 @@ public sealed class TestGame
     {
         Store = store ?? new MemoryPreferences();
         World = new World(new ManualClock(), Store, new RandomSource(seed));
-        Loop = new FrameLoop(World);
+        Loop = new FrameRunner(World);
         var obj = World.CreateObject("ApplicationGame");
         Data = obj.AddComponent<LevelCommonData>(d =>
         {
@@ -41,7 +41,7 @@ public sealed class TestGame
 
     public World World { get; }
 
-    public FrameLoop Loop { get; }
+    public FrameRunner Loop { get; }
 
     public ApplicationGame Shell { get; }
 

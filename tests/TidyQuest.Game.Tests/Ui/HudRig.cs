@@ -36,7 +36,7 @@ internal sealed class HudRig
 
     public PointerDriver Pointer { get; }
 
-    public void Step() => Game.Loop.Step(Frame);
+    public void Step() => Game.Loop.RunSingleFrame(Frame);
 
     public void Steps(int count)
     {

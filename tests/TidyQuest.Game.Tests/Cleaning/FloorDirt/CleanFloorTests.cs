@@ -34,7 +34,7 @@ public sealed class CleanFloorTests : StaticStateTest
         var before = rig.Floor.vColors.ToArray();
         var version = rig.Floor.mMesh!.ColorsVersion;
 
-        rig.Game.Loop.Run(6, Dt);
+        rig.Game.Loop.RunFrames(6, Dt);
 
         Assert.Equal(before, rig.Floor.vColors);
         Assert.Equal(version, rig.Floor.mMesh.ColorsVersion);
@@ -155,7 +155,7 @@ public sealed class CleanFloorTests : StaticStateTest
         void Frame(bool cleaning)
         {
             rig.Game.Data.StopClean = !cleaning;
-            rig.Game.Loop.Step(Dt);
+            rig.Game.Loop.RunSingleFrame(Dt);
             reds.Add(rig.Color(3, 3).R);
         }
 
@@ -222,7 +222,7 @@ public sealed class CleanFloorTests : StaticStateTest
         Assert.Same(own, rig.Renderer.Mesh);
 
         own.FillColors(new ColorRgba(0.2f, 0.2f, 0.2f, 1));
-        rig.Game.Loop.Step(Dt);
+        rig.Game.Loop.RunSingleFrame(Dt);
         rig.PlayerCleans();
         FloorRig.Cover(rig.Brush, 0, 0, 0, 0);
         rig.Floor.PaintPass(Dt);
@@ -237,7 +237,7 @@ public sealed class CleanFloorTests : StaticStateTest
     public void A_pass_puts_the_whole_list_back_on_a_mesh_written_from_elsewhere()
     {
         var rig = new FloorRig();
-        rig.Game.Loop.Step(Dt);
+        rig.Game.Loop.RunSingleFrame(Dt);
         rig.Floor.mMesh!.FillColors(ColorRgba.Black);
         rig.PlayerCleans();
 

@@ -11,7 +11,7 @@ internal sealed class PosedCleaner
 {
     public const float Frame = 0.02f;
 
-    private readonly FrameLoop loop;
+    private readonly FrameRunner loop;
 
     public PosedCleaner(string name)
     {
@@ -22,7 +22,7 @@ internal sealed class PosedCleaner
         Poser = Root.SceneObject.GetComponent<CleanerPoser>()!;
         Posed = [Part("Body"), Part("Body/Head"), Part("Body/Bag"), Part("NozzleArm")];
         Rest = Snapshot();
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
     }
 
     public Transform Root { get; }
@@ -41,7 +41,7 @@ internal sealed class PosedCleaner
 
     public Transform Body => Posed[0];
 
-    public void Steps(int count) => loop.Run(count, Frame);
+    public void Steps(int count) => loop.RunFrames(count, Frame);
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Frame));
 

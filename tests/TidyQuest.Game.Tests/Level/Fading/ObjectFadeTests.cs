@@ -12,10 +12,10 @@ public sealed class ObjectFadeTests
     private static readonly ColorRgba Wall = new(0.8f, 0.6f, 0.4f, 1f);
 
     private readonly World world = new(new ManualClock(), new MemoryPreferences(), new RandomSource(9));
-    private readonly FrameLoop loop;
+    private readonly FrameRunner loop;
     private readonly Material shared = new(Wall);
 
-    public ObjectFadeTests() => loop = new FrameLoop(world);
+    public ObjectFadeTests() => loop = new FrameRunner(world);
 
     [Theory]
     [InlineData(false, 0.1f, 0.4f)]
@@ -81,7 +81,7 @@ public sealed class ObjectFadeTests
         var fade = FadeObject("Wall", step: false);
 
         fade.DoFadeObject(true);
-        loop.Step(1f / 60f);
+        loop.RunSingleFrame(1f / 60f);
 
         Assert.Equal(0.4f, Material(fade).Color.A);
         Assert.Equal(Wall, shared.Color);
@@ -98,7 +98,7 @@ public sealed class ObjectFadeTests
         });
         if (step)
         {
-            loop.Step(1f / 60f);
+            loop.RunSingleFrame(1f / 60f);
         }
 
         return fade;

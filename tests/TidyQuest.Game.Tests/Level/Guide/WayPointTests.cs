@@ -40,7 +40,7 @@ public sealed class WayPointTests : StaticStateTest
             w.sellPos = sell.Transform;
         });
         guideObject.SetActive(false);
-        game.Loop.Step(Frame);
+        game.Loop.RunSingleFrame(Frame);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class WayPointTests : StaticStateTest
         guide.StopFollow();
         var where = player.Transform.Position;
         player.Transform.Position = where + Vector3.UnitX;
-        game.Loop.Step(Frame);
+        game.Loop.RunSingleFrame(Frame);
 
         Assert.False(guide.doFollow);
         Assert.False(game.Data.doFollow);

@@ -1,4 +1,4 @@
-namespace TidyQuest.Game.Startup;
+namespace Kestra.Sdk.Services;
 
 /// <summary>
 /// The game's values as the remote-config service answers them. A getter may throw; the read

@@ -1,0 +1,43 @@
+using TidyQuest.Desktop.Audio;
+using TidyQuest.Desktop.Ui;
+using TidyQuest.Engine.Audio;
+using TidyQuest.Engine.Ui.Text;
+
+namespace TidyQuest.Desktop.Window;
+
+/// <summary>
+/// The window's devices that the game's platform record is filled from: the UI fonts (and the text
+/// measurer over them) and the audio backend. Made once the window is open, since the fonts need
+/// its graphics context; closed before it, the sound first.
+/// </summary>
+internal sealed class WindowDevices : IDisposable
+{
+    private WindowDevices(UiFonts fonts, IAudioBackend audio)
+    {
+        Fonts = fonts;
+        Audio = audio;
+        TextMeasurer = new FontTextMeasurer(fonts);
+    }
+
+    public UiFonts Fonts { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Loads the fonts and opens the audio device at the saved volumes; neither one missing stops the game.</summary>
+    public static WindowDevices Open(DesktopSettings settings)
+    {
+        var fonts = UiFonts.Load();
+        return new WindowDevices(fonts, RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume));
+    }
+
+    /// <summary>Feeds the audio device's streams; once a frame.</summary>
+    public void Update() => (Audio as RaylibAudioBackend)?.Update();
+
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+using TidyQuest.Engine.Audio;
+using TidyQuest.Engine.Platform;
+using TidyQuest.Engine.Randomness;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Ui.Text;
+
+namespace TidyQuest.Game.Startup;
+
+/// <summary>
+/// What stands in for the platform in one game. The composition roots fill it (the window, the
+/// headless runner, the tests' and the benchmarks' set-ups) and the host builds the world from it;
+/// nothing reaches these services another way. A port left out gets the stand-in that needs no device.
+/// </summary>
+public sealed record GamePlatform
+{
+    /// <summary>
+    /// The clock the host owns: a <see cref="ManualClock"/> moves on with every frame the host runs
+    /// (tests, benchmarks, the headless run), any other clock runs by itself (the window's <see cref="SystemClock"/>).
+    /// </summary>
+    public IClock Clock { get; init; } = new ManualClock();
+
+    /// <summary>A preferences store to use instead of the one in the data folder (tests, benchmarks).</summary>
+    public IPreferences? Preferences { get; init; }
+
+    /// <summary>The game's random source; without one, the shared generator, reseeded with the host's seed.</summary>
+    public RandomSource? Random { get; init; }
+
+    /// <summary>Where sound goes; silence without one.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Measures label text with the real font; the approximate measurer without one.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>The system's opener of addresses; the world always reaches it through a <see cref="SafeUrlOpener"/>.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>The device's haptic output; none on a machine without one.</summary>
+    public IHaptics? Haptics { get; init; }
+
+    // The publisher SDK's services (one interface of Kestra.Sdk.Services each: remote values, ads,
+    // analytics, consent...) join here as init properties of their own, filled by the same roots.
+}
