@@ -11,12 +11,19 @@ public static partial class KestraSDK
 
     private static SdkRuntime? runtime;
 
-    /// <summary>The current state.</summary>
+    /// <summary>The current state; before composition, an offline one whose settings are switched off.</summary>
     public static SdkRuntime Runtime
     {
         get
         {
-            return Volatile.Read(ref runtime) ?? throw new InvalidOperationException("The SDK is used before it was composed.");
+            var current = Volatile.Read(ref runtime);
+            if (current is null)
+            {
+                Interlocked.CompareExchange(ref runtime, OfflineRuntime.Create(), null);
+                current = Volatile.Read(ref runtime)!;
+            }
+
+            return current;
         }
     }
 
@@ -28,6 +35,6 @@ public static partial class KestraSDK
         return composed;
     }
 
-    /// <summary>Forgets the current state.</summary>
+    /// <summary>Forgets the current state; the next use starts from an offline one.</summary>
     public static void Reset() => Volatile.Write(ref runtime, null);
 }
