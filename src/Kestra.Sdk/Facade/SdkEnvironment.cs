@@ -1,4 +1,5 @@
 using Kestra.Sdk.Services;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 
@@ -15,4 +16,7 @@ public sealed record SdkEnvironment(SdkServices Services, IClock Clock, IPrefere
 
     /// <summary>The application's product name, shown by the rate-us view.</summary>
     public string ProductName { get; init; } = string.Empty;
+
+    /// <summary>The world the SDK creates its views in; null where the SDK runs without one.</summary>
+    public World? World { get; init; }
 }
