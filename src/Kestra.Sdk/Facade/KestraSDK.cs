@@ -244,11 +244,14 @@ public static class KestraSDK
         }
     }
 
-    private static void Track(KestraSDKSettings settings, AttributionEvent attributionEvent)
+    private static void Track(KestraSDKSettings settings, AttributionEvent attributionEvent) => Track(Runtime, settings, attributionEvent);
+
+    /// <summary>Tracks an attribution event unless the settings switch attribution off.</summary>
+    internal static void Track(SdkRuntime state, KestraSDKSettings settings, AttributionEvent attributionEvent)
     {
         if (settings.AdjustBasic)
         {
-            Services.Attribution.TrackEvent(attributionEvent);
+            state.Services.Attribution.TrackEvent(attributionEvent);
         }
     }
 }

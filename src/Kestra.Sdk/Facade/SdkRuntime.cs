@@ -10,6 +10,8 @@ namespace Kestra.Sdk.Facade;
 /// </summary>
 public sealed class SdkRuntime
 {
+    private bool remoteConfigInitialized;
+
     public SdkRuntime(SdkEnvironment environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
@@ -33,5 +35,18 @@ public sealed class SdkRuntime
     /// <summary>The current local date-time of the injected clock.</summary>
     public DateTime Now => Environment.Clock.UtcNow.ToLocalTime();
 
+    /// <summary>
+    /// Whether remote config is ready and its defaults are being set (<c>FirebaseManager.IsInitialized</c>).
+    /// Written once by a worker thread, polled by the main thread.
+    /// </summary>
+    public bool RemoteConfigInitialized
+    {
+        get => Volatile.Read(ref remoteConfigInitialized);
+        internal set => Volatile.Write(ref remoteConfigInitialized, value);
+    }
+
     internal SettingsLoader SettingsSource { get; }
+
+    /// <summary>Called once after the remote values are copied, then emptied; touched on the main thread only.</summary>
+    internal Action? RemoteConfigValuesReceived { get; set; }
 }
