@@ -19,7 +19,7 @@ internal sealed class SdkHarness : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public SdkHarness(string? settingsJson = null, string? remoteValuesJson = null, IPreferences? preferences = null, Func<SdkHarness, IRemoteConfigService>? remoteConfig = null)
+    public SdkHarness(string? settingsJson = null, string? remoteValuesJson = null, IPreferences? preferences = null, Func<SdkServices, SdkServices>? services = null)
     {
         KestraSDK.Reset();
         Logs = Log.Capture();
@@ -40,13 +40,7 @@ internal sealed class SdkHarness : IDisposable
         World = new World(Clock, Preferences);
         Loop = new FrameLoop(World);
         Local = LocalSdkServices.InMemory(Clock, Content, KestraSDKSettings.Load, Events);
-        var services = Local.Services;
-        if (remoteConfig is not null)
-        {
-            services = services with { RemoteConfig = remoteConfig(this) };
-        }
-
-        Runtime = KestraSDK.Compose(new SdkEnvironment(services, Clock, Preferences, Content) { ApplicationVersion = "2.3.0", World = World });
+        Runtime = KestraSDK.Compose(new SdkEnvironment(services?.Invoke(Local.Services) ?? Local.Services, Clock, Preferences, Content) { ApplicationVersion = "2.3.0", World = World });
     }
 
     public TempFolder Folder => folder;
