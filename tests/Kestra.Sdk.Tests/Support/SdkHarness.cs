@@ -19,7 +19,7 @@ internal sealed class SdkHarness : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public SdkHarness(string? settingsJson = null, string? remoteValuesJson = null, IPreferences? preferences = null, Func<SdkServices, SdkServices>? services = null)
+    public SdkHarness(string? settingsJson = null, string? remoteValuesJson = null, IPreferences? preferences = null, Func<SdkServices, SdkServices>? services = null, bool eventFiles = false)
     {
         KestraSDK.Reset();
         Logs = Log.Capture();
@@ -39,11 +39,16 @@ internal sealed class SdkHarness : IDisposable
         Preferences = preferences ?? new MemoryPreferences();
         World = new World(Clock, Preferences);
         Loop = new FrameLoop(World);
-        Local = LocalSdkServices.InMemory(Clock, Content, KestraSDKSettings.Load, Events);
+        Local = eventFiles
+            ? LocalSdkServices.ForDataFolder(DataFolder, Content, Clock, KestraSDKSettings.Load)
+            : LocalSdkServices.InMemory(Clock, Content, KestraSDKSettings.Load, Events);
         Runtime = KestraSDK.Compose(new SdkEnvironment(services?.Invoke(Local.Services) ?? Local.Services, Clock, Preferences, Content) { ApplicationVersion = "2.3.0", World = World });
     }
 
     public TempFolder Folder => folder;
+
+    /// <summary>The data folder the event files go to, with <c>eventFiles</c>.</summary>
+    public string DataFolder => folder.Combine("data");
 
     public ContentFolder Content { get; }
 
