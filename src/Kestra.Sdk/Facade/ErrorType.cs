@@ -1,0 +1,6 @@
+namespace Kestra.Sdk.Facade;
+
+public enum ErrorType
+{
+    Segmentation = 0,
+}

@@ -1,0 +1,48 @@
+using Kestra.Sdk.Facade;
+using TidyQuest.Engine.Time;
+
+namespace Kestra.Sdk.Services.Local;
+
+/// <summary>
+/// The attribution service on the desktop. Events are recorded under the name of their token's
+/// settings field (never the token); every install is organic; the question of tracking stays open.
+/// </summary>
+public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<KestraSDKSettings> settings, string deviceId) : IAttributionService
+{
+    private readonly ServiceRecorder recorder = new(log, clock, ServiceNames.Attribution);
+
+    public string DeviceId { get; } = deviceId ?? string.Empty;
+
+    public void TrackEvent(AttributionEvent attributionEvent)
+    {
+        ArgumentNullException.ThrowIfNull(attributionEvent);
+        recorder.Record(
+            AttributionEventNames.NameOf(attributionEvent.EventToken, settings()),
+            ServiceRecorder.Texts(attributionEvent.CallbackParameters),
+            ServiceRecorder.Texts(attributionEvent.PartnerParameters));
+    }
+
+    public void TrackAdRevenue(AdRevenueRecord revenue)
+    {
+        ArgumentNullException.ThrowIfNull(revenue);
+        List<AnalyticsParameter> parameters =
+        [
+            AnalyticsParameter.Of("source", revenue.Source),
+            AnalyticsParameter.Of("revenue", revenue.Revenue),
+            AnalyticsParameter.Of("currency", revenue.Currency),
+            AnalyticsParameter.Of("network", revenue.NetworkName),
+            AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
+            AnalyticsParameter.Of("placement", revenue.Placement),
+            .. ServiceRecorder.Texts(revenue.CallbackParameters),
+        ];
+        recorder.Record("ad_revenue", parameters);
+    }
+
+    public void GetAttribution(Action<AttributionInfo?> onAttribution) => onAttribution?.Invoke(new AttributionInfo(string.Empty));
+
+    public void RequestTrackingAuthorization(Action<TrackingAuthorizationStatus> onAnswer)
+    {
+        recorder.Record("tracking_authorization_request", AnalyticsParameter.Of("kind", "lifecycle"));
+        onAnswer?.Invoke(TrackingAuthorizationStatus.NotDetermined);
+    }
+}

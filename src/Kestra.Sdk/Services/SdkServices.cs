@@ -1,0 +1,10 @@
+namespace Kestra.Sdk.Services;
+
+/// <summary>The outside services the SDK talks to, as the composition hands them over.</summary>
+public sealed record SdkServices(
+    IAnalyticsService Analytics,
+    IProgressionAnalyticsService ProgressionAnalytics,
+    ISocialSdk Social,
+    IAttributionService Attribution,
+    IRemoteConfigService RemoteConfig,
+    IPushMessagingService PushMessaging);
