@@ -7,7 +7,7 @@ namespace Kestra.Sdk.Services;
 /// empty, false or zero; a getter throws <see cref="FormatException"/> for a value that does not
 /// read as the type asked for.
 /// </summary>
-public interface IRemoteConfigService
+public interface IRemoteConfigService : IRemoteValues
 {
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
 
@@ -26,12 +26,6 @@ public interface IRemoteConfigService
 
     /// <summary>Makes the fetched values the active ones; true when that changed any value.</summary>
     Task<bool> ActivateAsync();
-
-    string GetString(string key);
-
-    bool GetBool(string key);
-
-    long GetLong(string key);
 
     double GetDouble(string key);
 }

@@ -34,6 +34,7 @@ public static class CommandLine
             CustomParser = ParseRoute,
         };
         var overlay = new Option<bool>("--overlay") { Description = "Start with the F3 overlay shown.", Hidden = true };
+        var sdkOverlay = new Option<bool>("--sdk-overlay") { Description = "Start with the F3 overlay on its SDK page.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
         var poses = new Option<bool>("--poses") { Description = "Show the cleaners going through their animation states instead of the game.", Hidden = true };
 
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, gallery, poses,
+            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, sdkOverlay, gallery, poses,
         };
 
         root.Validators.Add(result =>
@@ -70,6 +71,7 @@ public static class CommandLine
             WalkRoute = result.GetValue(walkTo) ?? [],
             ScreenshotPath = result.GetValue(screenshot),
             ShowOverlay = result.GetValue(overlay),
+            ShowSdkOverlay = result.GetValue(sdkOverlay),
             ShowGallery = result.GetValue(gallery),
             ShowPoses = result.GetValue(poses),
         }));

@@ -32,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>Starts a window run with the F3 overlay shown.</summary>
     public bool ShowOverlay { get; init; }
+
+    /// <summary>Starts a window run with the F3 overlay on its SDK page.</summary>
+    public bool ShowSdkOverlay { get; init; }
 }

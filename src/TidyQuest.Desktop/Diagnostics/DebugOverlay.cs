@@ -6,18 +6,41 @@ using TidyQuest.Engine.Logging;
 
 namespace TidyQuest.Desktop.Diagnostics;
 
-/// <summary>The F3 overlay: frames a second, the work of a frame, what was drawn, and the latest log lines.</summary>
-internal sealed class DebugOverlay(UiFont font, RecentLogLines log)
+/// <summary>
+/// The F3 overlay: frames a second, the work of a frame and what was drawn, over one of two pages:
+/// the latest log lines, or the SDK's state and latest events. F3 goes from hidden to the log page
+/// to the SDK page and back to hidden.
+/// </summary>
+internal sealed class DebugOverlay(UiFont font, RecentLogLines log, SdkStatusLines sdk)
 {
     private const float TextSize = 13;
     private const float LineHeight = 16;
+    private const int SdkEvents = 16;
 
     private readonly LogEntry[] lines = new LogEntry[log.Capacity];
     private readonly char[] buffer = new char[160];
+    private bool sdkPage;
 
     public bool Visible { get; set; }
 
-    public void Toggle() => Visible = !Visible;
+    public void ShowSdkPage() => (Visible, sdkPage) = (true, true);
+
+    public void Toggle()
+    {
+        if (!Visible)
+        {
+            Visible = true;
+            sdkPage = false;
+        }
+        else if (!sdkPage)
+        {
+            sdkPage = true;
+        }
+        else
+        {
+            Visible = false;
+        }
+    }
 
     public void Draw(Letterbox canvas, FrameCounters counters, int meshes, int uiItems)
     {
@@ -27,7 +50,8 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log)
         }
 
         TriangleBatch.BeginFlat();
-        var count = log.CopyTo(lines);
+        var sdkLines = sdkPage ? sdk.Build(SdkEvents) : null;
+        var count = sdkLines?.Count ?? log.CopyTo(lines);
         var x = canvas.X + 8f;
         var y = canvas.Y + 8f;
         var height = (LineHeight * (2 + count)) + 12;
@@ -59,6 +83,17 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log)
         y += LineHeight;
 
         var maxWidth = canvas.Width - 32f;
+        if (sdkLines is not null)
+        {
+            foreach (var line in sdkLines)
+            {
+                TextPainter.Draw(font, Fit(line, maxWidth), new Vector2(x, y), TextSize, new Color(225, 230, 240, 255));
+                y += LineHeight;
+            }
+
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             var color = lines[i].Level switch

@@ -1,3 +1,4 @@
+using Kestra.Sdk.Services.Local;
 using System.Diagnostics;
 using System.Text.Json.Serialization;
 using TidyQuest.Engine.Logging;
@@ -68,6 +69,10 @@ public sealed class RunReport
     [JsonPropertyName("bagFullCount")]
     public int BagFullCount { get; init; }
 
+    /// <summary>Events recorded per service of the SDK (analytics, progression analytics, social, attribution).</summary>
+    [JsonPropertyName("events")]
+    public IReadOnlyDictionary<string, int> Events { get; init; } = new Dictionary<string, int>();
+
     /// <summary>The report of a run: the loop's figures from its books, the game's from the host's world.</summary>
     public static RunReport Capture(GameHost host, RunBookkeeping run)
     {
@@ -98,6 +103,10 @@ public sealed class RunReport
             TrashPicked = play?.TrashPicked ?? 0,
             CashEarned = play?.CashEarned ?? 0,
             BagFullCount = play?.BagFullCount ?? 0,
+            Events = EventCounts(host.SdkEvents),
         };
     }
+
+    private static Dictionary<string, int> EventCounts(IEventLog? events) =>
+        ServiceNames.All.ToDictionary(name => name, name => events?.CountOf(name) ?? 0);
 }

@@ -54,7 +54,11 @@ internal sealed class WindowSession : IDisposable
         this.devices = devices;
         fonts = devices.Fonts;
         ui = new UiRenderer(fonts);
-        overlay = new DebugOverlay(fonts.Regular, recentLog) { Visible = options.ShowOverlay };
+        overlay = new DebugOverlay(fonts.Regular, recentLog, new SdkStatusLines(host.SdkEvents)) { Visible = options.ShowOverlay };
+        if (options.ShowSdkOverlay)
+        {
+            overlay.ShowSdkPage();
+        }
         focus = host.World.Focus;
     }
 

@@ -1,3 +1,5 @@
+using Kestra.Sdk.Facade;
+using Kestra.Sdk.Services.Local;
 using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
@@ -18,11 +20,23 @@ public sealed class GameHost : IDisposable
     /// <summary>The log file's name, in the <c>logs</c> folder of the data folder.</summary>
     public const string LogFileName = "tidyquest.log";
 
+    /// <summary>The product's name, as the SDK's views show it.</summary>
+    public const string ProductName = "TidyQuest";
+
+    /// <summary>The name of the SDK's object, which lives for the whole run.</summary>
+    public const string SdkObjectName = "KestraSDK";
+
+    /// <summary>The game's version, as the SDK reports it.</summary>
+    public static string ApplicationVersion { get; } = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? string.Empty;
+
     private readonly HostDataFolder folder;
     private readonly SqlitePreferences? ownedPreferences;
     private readonly GameSceneSettings? sceneSettings;
     private readonly FrameRunner frames;
     private bool ownsFolder;
+    private ContentFolder? content;
+    private LocalSdkServices? ownedSdk;
+    private SdkRuntime? sdk;
 
     private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings)
     {
@@ -81,7 +95,21 @@ public sealed class GameHost : IDisposable
             platform.TextMeasurer,
             platform.UrlOpener,
             platform.Haptics);
-        return new GameHost(world, folder, owned, options.SceneSettings);
+        var content = ContentFolder.Locate();
+        var ownedSdk = platform.Sdk is null ? LocalSdkServices.ForDataFolder(folder.Path, content, world.Clock, KestraSDKSettings.Load) : null;
+        var sdk = KestraSDK.Compose(new SdkEnvironment(platform.Sdk ?? ownedSdk!.Services, world.Clock, world.Preferences, content)
+        {
+            ApplicationVersion = ApplicationVersion,
+            ProductName = ProductName,
+            World = world,
+        });
+        return new GameHost(world, folder, owned, options.SceneSettings)
+        {
+            content = content,
+            ownedSdk = ownedSdk,
+            sdk = sdk,
+            SdkEvents = platform.SdkEvents ?? ownedSdk?.Events,
+        };
     }
 
     /// <summary>The houses and the base area read from the content, registered as named resources at start.</summary>
@@ -94,7 +122,8 @@ public sealed class GameHost : IDisposable
     public void Start()
     {
         App.Reset();
-        var houses = HouseResources.RegisterAll(World, ContentFolder.Locate());
+        StartSdk();
+        var houses = HouseResources.RegisterAll(World, content);
         CharacterResources.RegisterAll(World);
         Houses = houses;
 
@@ -105,6 +134,15 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>
+    // The SDK's long-lived object, kept across scene loads: its timekeeper and its remote config.
+    private void StartSdk()
+    {
+        var sdkObject = World.CreateObject(SdkObjectName);
+        World.DontDestroyOnLoad(sdkObject);
+        sdkObject.AddComponent<PlaytimeCalculator>();
+        sdkObject.AddComponent<FirebaseManager>();
+    }
+
     public void RunSingleFrame(float deltaSeconds = FrameRunner.DefaultFrameSeconds) => frames.RunSingleFrame(deltaSeconds);
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="deltaSeconds"/> each.</summary>
@@ -118,8 +156,17 @@ public sealed class GameHost : IDisposable
         frames.RunUntil(condition, maxFrames, deltaSeconds);
 
     /// <summary>Closes the preferences, then the data folder if the host took it itself.</summary>
+    /// <summary>Where the SDK's services recorded their events; null when the platform did not say.</summary>
+    public IEventLog? SdkEvents { get; private init; }
+
     public void Dispose()
     {
+        if (ReferenceEquals(KestraSDK.Runtime, sdk))
+        {
+            KestraSDK.Reset();
+        }
+
+        ownedSdk?.Dispose();
         ownedPreferences?.Dispose();
         if (ownsFolder)
         {

@@ -1,3 +1,5 @@
+using Kestra.Sdk.Services;
+using Kestra.Sdk.Services.Local;
 using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Randomness;
@@ -38,6 +40,12 @@ public sealed record GamePlatform
     /// <summary>The device's haptic output; none on a machine without one.</summary>
     public IHaptics? Haptics { get; init; }
 
-    // The publisher SDK's services (one interface of Kestra.Sdk.Services each: remote values, ads,
-    // analytics, consent...) join here as init properties of their own, filled by the same roots.
+    /// <summary>
+    /// The outside services of the publisher SDK; without them, the desktop stand-ins, which keep
+    /// their events and identifiers in the data folder.
+    /// </summary>
+    public SdkServices? Sdk { get; init; }
+
+    /// <summary>Where the stand-ins given in <see cref="Sdk"/> record their events (the run report counts them); none when unknown.</summary>
+    public IEventLog? SdkEvents { get; init; }
 }

@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Analytics;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -42,6 +43,9 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
         var flow = controllers.AddComponent<UIController>(u => u.inputPanel = pad.SceneObject);
         var stats = controllers.AddComponent<PlayStats>();
+        var social = controllers.AddComponent<FacebookController>();
+        var analytics = controllers.AddComponent<FirebaseController>();
+        var progression = controllers.AddComponent<GameAnalyticsController>();
         if (settings.Autoplay)
         {
             world.CreateObject("AutoPlayer").AddComponent<AutoPlayer>(a =>
@@ -73,7 +77,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.levelCommonData = levelData;
             a.uiCommonData = uiData;
             a.allStageData = stages;
-            a.controllers = [gamePlay, stage, flow, hud, stats];
+            a.controllers = [gamePlay, stage, flow, hud, stats, social, analytics, progression];
         });
     }
 

@@ -2,6 +2,7 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Game.Autoplay;
+using TidyQuest.Game.Analytics;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
@@ -54,7 +55,7 @@ public sealed class GameSceneTests : StaticStateTest
         var shell = ApplicationGame.app!;
         Assert.NotNull(shell.mainCamera);
         Assert.NotNull(shell.uiCommonData);
-        Assert.Equal([typeof(GamePlayController), typeof(StageSetter), typeof(UIController), typeof(GameHud), typeof(PlayStats)], shell.controllers.Select(c => c!.GetType()));
+        Assert.Equal([typeof(GamePlayController), typeof(StageSetter), typeof(UIController), typeof(GameHud), typeof(PlayStats), typeof(FacebookController), typeof(FirebaseController), typeof(GameAnalyticsController)], shell.controllers.Select(c => c!.GetType()));
         Assert.Equal(["A", "B"], App.GetStageData().allStageData.Select(s => s.lvName));
         Assert.Equal((100, 5, 1), (App.GetLevelData().TotalCash, App.GetLevelData().TotalDiamond, App.GetLevelData().CurrentLevel));
         Assert.Equal([0, 1], RemoteData.levelOrder);
