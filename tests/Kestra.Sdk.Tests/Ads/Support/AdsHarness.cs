@@ -20,17 +20,12 @@ internal sealed class AdsHarness : IDisposable
 
     private readonly string folder;
 
-    public AdsHarness(KestraSDKSettings? settings = null, Func<World, AdServices>? services = null, bool withShippedAds = false, int seed = 7)
+    public AdsHarness(KestraSDKSettings? settings = null, Func<World, AdServices>? services = null, int seed = 7)
     {
         folder = Path.Combine(Path.GetTempPath(), "tq-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "KestraSDK"));
         Settings = settings ?? DefaultSettings();
         File.WriteAllText(Path.Combine(folder, "KestraSDK", "Settings.json"), JsonSerializer.Serialize(Settings, SdkJsonContext.Default.KestraSDKSettings));
-        if (withShippedAds)
-        {
-            File.Copy(Path.Combine(ShippedContent.Root, "ads.json"), Path.Combine(folder, "ads.json"));
-        }
-
         Content = new ContentFolder(folder);
         Logs = Log.Capture();
         var clock = new ManualClock();
@@ -88,6 +83,21 @@ internal sealed class AdsHarness : IDisposable
             applovinBannerAndroidAdUnit = Unit(AdType.Banner, i),
         })],
     };
+
+    /// <summary>The settings' layers as the shipped ad network names their units.</summary>
+    public static KestraSDKSettings ShippedUnitSettings()
+    {
+        var settings = DefaultSettings();
+        settings.monetizationSegmentation = [.. SegmentationLayerNames.Select(layer => new MonetizationSegmentation
+        {
+            applovinInterstitialAndroidAdUnit = $"tq-interstitial-{layer}",
+            applovinRewardedVideoAndroidAdUnit = $"tq-rewarded-{layer}",
+            applovinBannerAndroidAdUnit = $"tq-banner-{layer}",
+        })];
+        return settings;
+    }
+
+    public static IReadOnlyList<string> SegmentationLayerNames { get; } = [.. Enumerable.Range(0, 3).Select(SegmentationLayer.Name)];
 
     /// <summary>Runs the manager's start and all three layers' starts, with the scripted service's start reported at once.</summary>
     public AdsHarness Started()
