@@ -63,6 +63,7 @@ public sealed class AdNetworkConfigTests
     [InlineData("\"adUnit\": \"x\", \"format\": \"None\"", "its format is none of Interstitial, RewardedVideo and Banner")]
     [InlineData("\"adUnit\": \"x\", \"format\": \"Banner\", \"revenue\": { \"min\": 2, \"max\": 1 }", "its revenue or load latency range is not a range of non-negative numbers")]
     [InlineData("\"adUnit\": \"ok\", \"format\": \"Banner\"", "an earlier unit has the same id")]
+    [InlineData("\"adUnit\": \"x\", \"format\": \"Banner\", \"failures\": [ null ]", "its failures or waterfall hold an empty entry")]
     public void A_unit_with_impossible_values_is_left_out_with_its_own_error_line(string unit, string problem)
     {
         using var logs = Log.Capture();

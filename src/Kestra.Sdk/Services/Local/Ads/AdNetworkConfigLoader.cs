@@ -92,6 +92,11 @@ public static class AdNetworkConfigLoader
             return "its fill rate is not between 0 and 1";
         }
 
+        if (unit.Failures.Exists(failure => failure is null) || (unit.Waterfall is { } waterfall && waterfall.NetworksBefore.Exists(network => network is null)))
+        {
+            return "its failures or waterfall hold an empty entry";
+        }
+
         return unit.Revenue.IsValid && unit.LoadLatencySeconds.IsValid ? null : "its revenue or load latency range is not a range of non-negative numbers";
     }
 
