@@ -20,6 +20,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     private readonly AdViewerSettings viewer;
     private readonly Dictionary<string, SimulatedFullscreenUnit> fullscreenUnits = [];
     private readonly Dictionary<string, SimulatedBanner> banners = [];
+    private readonly HashSet<string> shownBeforeCreation = [];
     private bool initializing;
 
     public SimulatedAdNetwork(World world, AdNetworkConfig config, AdViewerSettings viewer)
@@ -136,7 +137,8 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
             return;
         }
 
-        var banner = new SimulatedBanner(adUnit);
+        // A banner asked for before it existed comes up with its first ad, rather than never.
+        var banner = new SimulatedBanner(adUnit) { IsVisible = shownBeforeCreation.Remove(adUnit) };
         banners.Add(adUnit, banner);
         LoadBanner(banner);
     }
@@ -159,7 +161,13 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
 
     public void ShowBanner(string adUnit)
     {
-        if (!banners.TryGetValue(adUnit, out var banner) || banner.IsVisible)
+        if (!banners.TryGetValue(adUnit, out var banner))
+        {
+            shownBeforeCreation.Add(adUnit);
+            return;
+        }
+
+        if (banner.IsVisible)
         {
             return;
         }
@@ -173,6 +181,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
 
     public void HideBanner(string adUnit)
     {
+        shownBeforeCreation.Remove(adUnit);
         if (banners.TryGetValue(adUnit, out var banner))
         {
             banner.IsVisible = false;
