@@ -17,6 +17,12 @@ public static class AdvertisementObjects
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
         var root = world.CreateObject(ManagerName, parent);
+        if (parent is null)
+        {
+            // The manager lives for the whole run, like the SDK object it otherwise sits under.
+            world.DontDestroyOnLoad(root);
+        }
+
         var manager = root.AddComponent<AdvertisementManager>(m =>
         {
             m.Services = services;

@@ -20,6 +20,7 @@ public sealed class AdOverlayTests
         rig.Network.LoadInterstitial("i");
         rig.Run(1.1f);
         Assert.False(overlay.ShowsFullscreenAd);
+        Assert.True(overlay.SceneObject.SurvivesSceneLoad);
 
         rig.Network.ShowInterstitial("i");
         rig.Run(0.5f);

@@ -37,6 +37,7 @@ public sealed class LayerStartTests
         Assert.Equal([0.5, 5.0, 10.0], lines.Select(line => Math.Round(firstLoad[line], 1)));
         Assert.Equal(1, ads.Logs.Messages.Count(m => m == "MAX SDK Initialized"));
         Assert.Equal(1, ads.Logs.Messages.Count(m => m == "Segmentation: Session start"));
+        Assert.True(ads.Manager.SceneObject.SurvivesSceneLoad);
         Assert.Empty(ads.Logs.Errors);
         Assert.Contains(ads.Logs.Messages, m => m.StartsWith("Segmentation: Default tq-interstitial-default was loaded, type: Interstitial, Kelp Exchange", StringComparison.Ordinal));
         Assert.True(network!.IsInitialized);

@@ -45,6 +45,7 @@ public sealed class AdOverlay : Component
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(network);
         var canvas = UiFactory.CreateCanvas(world, "AdOverlay", SortOrder);
+        world.DontDestroyOnLoad(canvas.SceneObject);
         var overlay = canvas.SceneObject.AddComponent<AdOverlay>(o => o.network = network);
         overlay.BuildFullscreen(canvas.Rect);
         overlay.BuildBanner(canvas.Rect);
