@@ -27,5 +27,16 @@ public sealed record AdNetworkConfig
     public List<AdUnitConfig> Units { get; set; } = [];
 
     /// <summary>The unit with this id, or null.</summary>
-    public AdUnitConfig? Find(string adUnit) => Units.Find(unit => unit.AdUnit == adUnit);
+    public AdUnitConfig? Find(string adUnit)
+    {
+        foreach (var unit in Units)
+        {
+            if (unit.AdUnit == adUnit)
+            {
+                return unit;
+            }
+        }
+
+        return null;
+    }
 }
