@@ -21,7 +21,7 @@ public class AdLayersBenchmarks
 {
     private const float FrameTime = 1f / 60f;
 
-    private FrameLoop loop = null!;
+    private FrameRunner loop = null!;
     private DirectoryInfo content = null!;
     private int frame;
 
@@ -44,14 +44,14 @@ public class AdLayersBenchmarks
         File.WriteAllText(Path.Combine(content.FullName, "KestraSDK", "Settings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));
         KestraSDK.Compose(new SdkEnvironment(new SdkServices(services, services, services, services, services, services), clock, preferences, new ContentFolder(content.FullName)));
         var world = new World(clock, preferences, new RandomSource(1));
-        loop = new FrameLoop(world);
+        loop = new FrameRunner(world);
         var ads = LocalAdServices.Create(world, Network(), AdViewerSettings.Headless(watchesRewardedToEnd: true));
         AdvertisementObjects.Build(world, ads.Services);
-        loop.Step(FrameTime);
+        loop.RunSingleFrame(FrameTime);
         AdvertisementManager.ShowBanner();
 
         // Past the layers' starts, 5 s apart.
-        loop.Run(60 * 12, FrameTime);
+        loop.RunFrames(60 * 12, FrameTime);
     }
 
     [GlobalCleanup]
@@ -70,7 +70,7 @@ public class AdLayersBenchmarks
             AdvertisementManager.ShowRewardedAd(null, null, null, null, -1, "Bench");
         }
 
-        loop.Step(FrameTime);
+        loop.RunSingleFrame(FrameTime);
     }
 
     private static MonetizationSegmentation Layer(int index) => new()

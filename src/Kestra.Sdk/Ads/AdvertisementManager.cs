@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using Kestra.Sdk.Facade;
 using Kestra.Sdk.Services;
@@ -25,7 +24,6 @@ public sealed class AdvertisementManager : Component
 
     private const double NoRevenue = -10;
 
-    private static readonly ConditionalWeakTable<SdkRuntime, AdvertisementState> States = [];
 
     /// <summary>Run, then emptied, when an interstitial or rewarded video of any layer closes.</summary>
     public readonly List<Action> OnFinishAdEventHandler = [];
@@ -43,7 +41,7 @@ public sealed class AdvertisementManager : Component
     public Action<Action>? RemoteValuesArrival { get; set; }
 
     /// <summary>The state behind the static names, for the current SDK runtime.</summary>
-    public static AdvertisementState State => States.GetValue(KestraSDK.Runtime, static _ => new AdvertisementState());
+    public static AdvertisementState State => KestraSDK.Runtime.Advertisement;
 
     public static event Action? OnHighSegmentationInterstitialReadyEventHandler
     {
@@ -96,7 +94,7 @@ public sealed class AdvertisementManager : Component
     public static KestraSDKSettings? settings { get => State.settings; set => State.settings = value; }
 
     /// <summary>Forgets the state of the current runtime (a test's fresh start).</summary>
-    public static void ResetState() => States.AddOrUpdate(KestraSDK.Runtime, new AdvertisementState());
+    public static void ResetState() => KestraSDK.Runtime.Advertisement = new AdvertisementState();
 
     protected override void Start()
     {

@@ -416,13 +416,13 @@ public sealed class ApplovinManager : Component
 
     private void LoadInterstitial()
     {
-        Log.Info(SegmentationLogLines.PrintLoadingAdsLogs(AdType.Interstitial, instanceIndex));
+        Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.Interstitial, instanceIndex));
         Mediation.LoadInterstitial(interstitialAdUnitId);
     }
 
     private void LoadRewardedAd()
     {
-        Log.Info(SegmentationLogLines.PrintLoadingAdsLogs(AdType.RewardedVideo, instanceIndex));
+        Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.RewardedVideo, instanceIndex));
         Mediation.LoadRewardedAd(rewardedAdUnitId);
     }
 
@@ -448,7 +448,7 @@ public sealed class ApplovinManager : Component
         }
 
         SendSegmentationLoadEvent(AdType.Interstitial, adUnitId, Decimal(PlaytimeCalculator.sessionInterstitialAttemptsAmount), adInfo.Revenue);
-        Log.Info(SegmentationLogLines.PrintLoadedAdsLogs(AdType.Interstitial, instanceIndex, adInfo));
+        Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.Interstitial, instanceIndex, adInfo));
         AdvertisementManager.interstitialAdInfos[instanceIndex] = adInfo;
         interstitialRetryAttempt = 0;
         LogWaterfall(adInfo.WaterfallInfo, loaded: true);
@@ -527,7 +527,7 @@ public sealed class ApplovinManager : Component
         }
 
         SendSegmentationLoadEvent(AdType.RewardedVideo, adUnitId, Decimal(PlaytimeCalculator.sessionRVAttemptsAmount), adInfo.Revenue);
-        Log.Info(SegmentationLogLines.PrintLoadedAdsLogs(AdType.RewardedVideo, instanceIndex, adInfo));
+        Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.RewardedVideo, instanceIndex, adInfo));
         AdvertisementManager.RVAdInfos[instanceIndex] = adInfo;
         rewardedRetryAttempt = 0;
         LogWaterfall(adInfo.WaterfallInfo, loaded: true);
@@ -642,7 +642,7 @@ public sealed class ApplovinManager : Component
         Log.Info(BannerLine("Banner ad default failed to load with error code: ", "Banner ad meduim failed to load with error code: ", "Banner ad high failed to load with error code: ") + code);
         bannerRetryAttempt++;
         var delay = SegmentationLayer.RetryDelay(bannerRetryAttempt, instanceIndex);
-        Log.Info(SegmentationLogLines.PrintNotLoadedAdsLogs(AdType.Banner, instanceIndex, bannerAdUnitId, bannerRetryAttempt, delay));
+        Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(AdType.Banner, instanceIndex, bannerAdUnitId, bannerRetryAttempt, delay));
         SendSegmentationErrorEvent(AdType.Banner, bannerAdUnitId, "none", error.Message, code);
     }
 
@@ -668,7 +668,7 @@ public sealed class ApplovinManager : Component
     private void ScheduleRetry(AdType type, string adUnit, int attempt, string loadName, Action load, AdErrorInfo error)
     {
         var delay = SegmentationLayer.RetryDelay(attempt, instanceIndex);
-        Log.Info(SegmentationLogLines.PrintNotLoadedAdsLogs(type, instanceIndex, adUnit, attempt, delay));
+        Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(type, instanceIndex, adUnit, attempt, delay));
         Invoke(loadName, (float)delay, load);
         if (error.WaterfallInfo is { } waterfall)
         {

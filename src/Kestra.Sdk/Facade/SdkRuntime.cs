@@ -32,6 +32,9 @@ public sealed class SdkRuntime
     /// <summary>The live per-level ad record (the advertisement manager's <c>adsLevelInfoModel</c>).</summary>
     public AdsLevelInfoModel AdsLevelInfo { get; set; } = new();
 
+    /// <summary>The advertisement manager's shared state.</summary>
+    public AdvertisementState Advertisement { get; set; } = new();
+
     /// <summary>The current local date-time of the injected clock.</summary>
     public DateTime Now => Environment.Clock.UtcNow.ToLocalTime();
 

@@ -29,7 +29,7 @@ public sealed class HeadlessPlayTests
         Assert.Null(network.Screen);
         Assert.Equal((rewards, 1), (paid, finished));
         Assert.Equal(1, network.Impressions.Rewarded + network.Impressions.Interstitial);
-        Assert.Single(ads.Recorded.RevenueRecords, r => r.AdUnit.StartsWith("tq-rewarded", StringComparison.Ordinal) || r.AdUnit.StartsWith("tq-interstitial", StringComparison.Ordinal));
+        Assert.Single(ads.Recorded.RevenueRecords, r => r.AdUnit.StartsWith("rv-", StringComparison.Ordinal) || r.AdUnit.StartsWith("int-", StringComparison.Ordinal));
         Assert.False(PlaytimeCalculator.isOnFocusFromAds);
     }
 

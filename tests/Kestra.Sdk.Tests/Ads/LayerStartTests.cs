@@ -39,7 +39,7 @@ public sealed class LayerStartTests
         Assert.Equal(1, ads.Logs.Messages.Count(m => m == "Segmentation: Session start"));
         Assert.True(ads.Manager.SceneObject.SurvivesSceneLoad);
         Assert.Empty(ads.Logs.Errors);
-        Assert.Contains(ads.Logs.Messages, m => m.StartsWith("Segmentation: Default tq-interstitial-default was loaded, type: Interstitial, Kelp Exchange", StringComparison.Ordinal));
+        Assert.Contains(ads.Logs.Messages, m => m.StartsWith("Segmentation: Default int-default was loaded, type: Interstitial, Kelp Exchange", StringComparison.Ordinal));
         Assert.True(network!.IsInitialized);
         Assert.Equal(3, network.Banners.Count);
     }

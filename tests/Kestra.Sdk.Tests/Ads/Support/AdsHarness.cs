@@ -90,9 +90,9 @@ internal sealed class AdsHarness : IDisposable
         var settings = DefaultSettings();
         settings.monetizationSegmentation = [.. SegmentationLayerNames.Select(layer => new MonetizationSegmentation
         {
-            applovinInterstitialAndroidAdUnit = $"tq-interstitial-{layer}",
-            applovinRewardedVideoAndroidAdUnit = $"tq-rewarded-{layer}",
-            applovinBannerAndroidAdUnit = $"tq-banner-{layer}",
+            applovinInterstitialAndroidAdUnit = $"int-{layer}",
+            applovinRewardedVideoAndroidAdUnit = $"rv-{layer}",
+            applovinBannerAndroidAdUnit = $"banner-{layer}",
         })];
         return settings;
     }

@@ -49,7 +49,7 @@ internal sealed class NetworkRig
         FillRate = fillRate,
         Revenue = ValueRange.Of(0.01, 0.02),
         LoadLatencySeconds = ValueRange.Of(latency, latency),
-        Failures = [new AdFailureConfig { Code = Services.Ads.AdErrorCode.NetworkTimeout, Message = "slow" }],
+        Failures = [new AdFailureConfig { Code = global::Kestra.Sdk.Services.Ads.AdErrorCode.NetworkTimeout, Message = "slow" }],
         Waterfall = new WaterfallConfig { Name = "wf", TestName = "t", NetworksBefore = ["Early"] },
     };
 
