@@ -5,6 +5,7 @@ using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
+using TidyQuest.Game.Offers;
 using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
 
@@ -70,6 +71,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             s.allStageData = [.. settings.Stages.Select(x => new StageData { levelNo = x.levelNo, lvName = x.lvName })]);
 
         var hud = GameHud.Build(world, uiData, levelData);
+        world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
 
         shell.AddComponent<ApplicationGame>(a =>
         {
