@@ -69,6 +69,10 @@ public sealed class RunReport
     [JsonPropertyName("bagFullCount")]
     public int BagFullCount { get; init; }
 
+    /// <summary>Ads shown per format.</summary>
+    [JsonPropertyName("ads")]
+    public AdsShown Ads { get; init; } = new();
+
     /// <summary>Events recorded per service of the SDK (analytics, progression analytics, social, attribution).</summary>
     [JsonPropertyName("events")]
     public IReadOnlyDictionary<string, int> Events { get; init; } = new Dictionary<string, int>();
@@ -103,6 +107,7 @@ public sealed class RunReport
             TrashPicked = play?.TrashPicked ?? 0,
             CashEarned = play?.CashEarned ?? 0,
             BagFullCount = play?.BagFullCount ?? 0,
+            Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),
         };
     }

@@ -1,3 +1,4 @@
+using Kestra.Sdk.Services.Local.Ads;
 using TidyQuest.Desktop.Cli;
 using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Platform;
@@ -77,7 +78,7 @@ public static class WindowRunner
             using (window)
             {
                 using var devices = WindowDevices.Open(settings);
-                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices) });
+                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay) });
                 using var session = new WindowSession(options, host, window, devices, recent, stop);
                 var code = session.Run();
                 settingsFile?.Save(session.CaptureSettings(settings));
@@ -87,8 +88,10 @@ public static class WindowRunner
     }
 
     // The machine's clock runs by itself: the window hands the game the measured frame times.
-    private static GamePlatform WindowPlatform(WindowDevices devices) => new()
+    // A player closes the ads on screen; the bot lets them play to their end.
+    private static GamePlatform WindowPlatform(WindowDevices devices, bool autoplay) => new()
     {
+        AdViewer = autoplay ? AdViewerSettings.Headless(watchesRewardedToEnd: true) : AdViewerSettings.Player,
         Clock = new SystemClock(),
         AudioBackend = devices.Audio,
         TextMeasurer = devices.TextMeasurer,

@@ -1,5 +1,8 @@
 using Kestra.Sdk.Facade;
+using Kestra.Sdk.Ads;
+using Kestra.Sdk.Services.Ads;
 using Kestra.Sdk.Services.Local;
+using Kestra.Sdk.Services.Local.Ads;
 using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
@@ -37,6 +40,7 @@ public sealed class GameHost : IDisposable
     private ContentFolder? content;
     private LocalSdkServices? ownedSdk;
     private SdkRuntime? sdk;
+    private AdServices ads = null!;
 
     private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings)
     {
@@ -103,11 +107,14 @@ public sealed class GameHost : IDisposable
             ProductName = ProductName,
             World = world,
         });
+        var localAds = platform.Ads is null ? LocalAdServices.Create(world, content, platform.AdViewer) : null;
         return new GameHost(world, folder, owned, options.SceneSettings)
         {
             content = content,
             ownedSdk = ownedSdk,
             sdk = sdk,
+            ads = platform.Ads ?? localAds!.Services,
+            AdNetwork = localAds?.Network,
             SdkEvents = platform.SdkEvents ?? ownedSdk?.Events,
         };
     }
@@ -141,6 +148,11 @@ public sealed class GameHost : IDisposable
         World.DontDestroyOnLoad(sdkObject);
         sdkObject.AddComponent<PlaytimeCalculator>();
         sdkObject.AddComponent<FirebaseManager>();
+        AdvertisementObjects.Build(World, ads, sdkObject.Transform, arrived => FirebaseManager.OnRemoteConfigValuesReceived += arrived);
+        if (AdNetwork is not null)
+        {
+            AdOverlay.Build(World, AdNetwork);
+        }
     }
 
     public void RunSingleFrame(float deltaSeconds = FrameRunner.DefaultFrameSeconds) => frames.RunSingleFrame(deltaSeconds);
@@ -156,6 +168,9 @@ public sealed class GameHost : IDisposable
         frames.RunUntil(condition, maxFrames, deltaSeconds);
 
     /// <summary>Closes the preferences, then the data folder if the host took it itself.</summary>
+    /// <summary>The simulated ad network when the platform brought no ad services; its impressions go into the run report.</summary>
+    public SimulatedAdNetwork? AdNetwork { get; private init; }
+
     /// <summary>Where the SDK's services recorded their events; null when the platform did not say.</summary>
     public IEventLog? SdkEvents { get; private init; }
 

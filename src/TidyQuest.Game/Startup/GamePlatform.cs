@@ -1,5 +1,7 @@
 using Kestra.Sdk.Services;
+using Kestra.Sdk.Services.Ads;
 using Kestra.Sdk.Services.Local;
+using Kestra.Sdk.Services.Local.Ads;
 using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Randomness;
@@ -45,6 +47,15 @@ public sealed record GamePlatform
     /// their events and identifiers in the data folder.
     /// </summary>
     public SdkServices? Sdk { get; init; }
+
+    /// <summary>
+    /// The ad services of the SDK; without them, the simulated ad network of the content, whose ads
+    /// are watched as <see cref="AdViewer"/> says.
+    /// </summary>
+    public AdServices? Ads { get; init; }
+
+    /// <summary>How the simulated network's ads are watched: by a player who closes them (the window) or to their end by themselves (headless).</summary>
+    public AdViewerSettings AdViewer { get; init; } = AdViewerSettings.Headless(watchesRewardedToEnd: true);
 
     /// <summary>Where the stand-ins given in <see cref="Sdk"/> record their events (the run report counts them); none when unknown.</summary>
     public IEventLog? SdkEvents { get; init; }
