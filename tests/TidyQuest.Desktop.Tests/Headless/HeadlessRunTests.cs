@@ -46,6 +46,30 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_sdk_runs_beside_the_game_its_ads_and_events_counted_in_the_report_and_written_to_the_event_files()
+    {
+        var report = Path.Combine(dataDir, "report.json");
+        var (code, output) = RunGame("--headless", "--seconds", "20", "--data-dir", dataDir, "--seed", "1", "--report", report);
+
+        Assert.True(code == 0, output);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(["interstitial", "rewarded", "banner"], root.GetProperty("ads").EnumerateObject().Select(p => p.Name));
+        Assert.True(root.GetProperty("ads").GetProperty("banner").GetInt32() >= 1, "the banner shows from the start");
+        var events = root.GetProperty("events");
+        Assert.Equal(["analytics", "progression-analytics", "social", "attribution"], events.EnumerateObject().Select(p => p.Name));
+        foreach (var service in events.EnumerateObject())
+        {
+            var file = Path.Combine(dataDir, "events", service.Name + ".jsonl");
+            var lines = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
+            Assert.Equal(service.Value.GetInt32(), lines);
+        }
+
+        Assert.True(events.GetProperty("attribution").GetInt32() > 0, "the ad layers report their loads");
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
     public void A_seconds_limit_stops_on_game_time()
     {
         var report = Path.Combine(dataDir, "report.json");
