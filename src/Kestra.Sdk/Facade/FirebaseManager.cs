@@ -20,6 +20,7 @@ public sealed class FirebaseManager : Component
 
     private readonly MainThreadQueue mainThread = new();
     private SdkRuntime? state;
+    private Action<Exception>? reportContinuationFailure;
 
     /// <summary>Not used.</summary>
     public AttributionInfo? attribution;
@@ -68,7 +69,13 @@ public sealed class FirebaseManager : Component
         };
     }
 
-    protected override void Update() => mainThread.Drain(e => World.ReportException(e, "a remote-config continuation"));
+    protected override void Update()
+    {
+        if (mainThread.Count > 0)
+        {
+            mainThread.Drain(reportContinuationFailure ??= e => World.ReportException(e, "a remote-config continuation"));
+        }
+    }
 
     /// <summary>The two stages of a finished fetch: the task's outcome, then the service's last fetch status.</summary>
     internal void FetchComplete(Task fetchTask)

@@ -7,7 +7,7 @@ internal sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
-    public int Count => pending.Count;
+    public int Count => pending.IsEmpty ? 0 : pending.Count;
 
     public void Post(Action action) => pending.Enqueue(action);
 

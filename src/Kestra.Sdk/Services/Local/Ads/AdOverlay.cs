@@ -25,6 +25,8 @@ public sealed class AdOverlay : Component
     private SceneObject fullscreen = null!;
     private Label title = null!;
     private Label countdown = null!;
+    private Image picture = null!;
+    private RectTransform pictureStar = null!;
     private Button close = null!;
     private SceneObject banner = null!;
     private Label bannerText = null!;
@@ -73,7 +75,8 @@ public sealed class AdOverlay : Component
             image.CornerRadius = 40;
             image.RaycastTarget = false;
         });
-        title = Text(card, "Title", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(820, 300));
+        BuildPicture(card);
+        title = Text(card, "Title", 64, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(820, 240));
         countdown = Text(card, "Countdown", 52, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(820, 100));
 
         var closeRect = UiFactory.CreateElement("Close", panel);
@@ -87,6 +90,35 @@ public sealed class AdOverlay : Component
         close.OnClick.AddListener(() => shown?.Close());
         Text(closeRect, "X", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140)).Text = "X";
         fullscreen = panel.SceneObject;
+    }
+
+    // The ad's picture: a panel that shifts its colour with a star bouncing and turning over it.
+    private void BuildPicture(RectTransform card)
+    {
+        var frame = UiFactory.CreateElement("Picture", card);
+        frame.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(700, 460));
+        picture = frame.With<Image>(image =>
+        {
+            image.CornerRadius = 30;
+            image.RaycastTarget = false;
+        });
+        var icon = UiFactory.CreateElement("PictureStar", frame);
+        icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 220));
+        icon.With<Image>(image =>
+        {
+            image.Sprite = "star";
+            image.Color = new UiColor(1f, 0.85f, 0.3f);
+            image.RaycastTarget = false;
+        });
+        pictureStar = icon;
+    }
+
+    private void Animate(float seconds)
+    {
+        var wave = 0.5f + (0.5f * MathF.Sin(seconds * 2.1f));
+        picture.Color = new UiColor(0.25f + (0.45f * wave), 0.35f, 0.75f - (0.35f * wave));
+        pictureStar.AnchoredPosition = new Vector2(0, 60 * MathF.Abs(MathF.Sin(seconds * 3.3f)) - 30);
+        pictureStar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, seconds * 1.4f);
     }
 
     private void BuildBanner(RectTransform root)
@@ -121,6 +153,8 @@ public sealed class AdOverlay : Component
         {
             return;
         }
+
+        Animate((float)Time.UnscaledTime);
 
         // The texts change once a second, not every frame.
         var seconds = (int)MathF.Ceiling(screen.TimeLeftSeconds);
