@@ -16,8 +16,9 @@ public sealed record TuningDefaults
     public IReadOnlyList<int> defaultEarningUpgradePrice { get; init; } =
         [100, 160, 250, 380, 560, 800, 1120, 1540, 2080, 2780, 3680, 4820, 6260, 8060, 10300, 13100, 16600, 21000, 26500, 33400];
 
+    /// <summary>One value per earning level from 0 to the top level 20: one more than the price lists.</summary>
     public IReadOnlyList<int> defaultEarningUpgradeValue { get; init; } =
-        [100, 110, 120, 135, 150, 165, 180, 200, 220, 240, 265, 290, 320, 350, 385, 420, 460, 500, 550, 600];
+        [100, 110, 120, 135, 150, 165, 180, 200, 220, 240, 265, 290, 320, 350, 385, 420, 460, 500, 550, 600, 660];
 
     public static TuningDefaults Standard { get; } = new();
 
