@@ -137,6 +137,18 @@ public sealed class UpgradeStationTests : StaticStateTest
     }
 
     [Fact]
+    public void A_maxed_earning_row_shows_no_next_value_even_when_the_earning_list_goes_on()
+    {
+        var rig = new StationRig();
+        RemoteData.earningUpgradeValue.AddRange([700, 750]);
+        rig.Game.Data.EarningUpgrade = UpgradeRows.TopLevel;
+
+        rig.Station.SetUpUpgrade();
+
+        Assert.Equal(("660", "660"), (rig.Station.earning.curValTxt!.Text, rig.Station.earning.nxtValTxt!.Text));
+    }
+
+    [Fact]
     public void Buying_with_exactly_the_price_raises_the_level_grows_the_bag_and_leaves_no_cash()
     {
         var rig = new StationRig();
