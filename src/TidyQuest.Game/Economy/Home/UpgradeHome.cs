@@ -86,7 +86,7 @@ public sealed class UpgradeHome : Component
             SetText(row.costTxt, GameObjectExtensions.ToNumFormat(cost, 2));
         }
 
-        SetText(row.lvlTxt, Level(index).ToString(CultureInfo.InvariantCulture));
+        SetText(row.lvlTxt, Upgrade.LevelAt(index).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Rewrites every row from the station's values at the rows' own prices, so the drawer reads true after any purchase.</summary>
@@ -94,8 +94,8 @@ public sealed class UpgradeHome : Component
     {
         for (var i = 0; i < RowCount; i++)
         {
-            var station = StationRow(i);
-            var level = Level(i);
+            var station = upgrade.RowAt(i)!;
+            var level = Upgrade.LevelAt(i);
             var current = station.GetCurrentValue(Math.Min(level, station.maxUpgrade));
             var next = level < station.maxUpgrade ? current + station.valueIncrease : current;
             SetValue(i, upgradeHomeElement[i].nxtCost, Number(current), Number(next));
@@ -131,26 +131,6 @@ public sealed class UpgradeHome : Component
         closeBtn.Show();
         ui.mapBtn.Hide();
         rect.AnchoredMoveTo(new Vector2(0, rect.AnchoredPosition.Y), SlideSeconds).SetEase(Ease.OutBack).OnComplete(() => isOpen = true);
-    }
-
-    private UpgradeElement StationRow(int index) => index switch
-    {
-        UpgradeIndex.Capacity => upgrade.capacity,
-        UpgradeIndex.Speed => upgrade.speed,
-        UpgradeIndex.Size => upgrade.size,
-        _ => upgrade.power,
-    };
-
-    private static int Level(int index)
-    {
-        var data = App.GetLevelData();
-        return index switch
-        {
-            UpgradeIndex.Capacity => data.CapacityUpgrade,
-            UpgradeIndex.Speed => data.SpeedUpgrade,
-            UpgradeIndex.Size => data.SizeUpgrade,
-            _ => data.PowerUpgrade,
-        };
     }
 
     private static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -21,7 +21,7 @@ public static class UpgradeHomeBuilder
     public const int LevelPrice = 9000;
 
     public static readonly Vector2 DrawerSize = new(600, 800);
-    private const float RowHeight = 180;
+    private const float RowHeight = 160;
     private static readonly UiColor RowColor = new(0.16f, 0.19f, 0.33f, 0.98f);
 
     public static UpgradeHome Build(RectTransform parent, Upgrade upgrade)
@@ -56,7 +56,7 @@ public static class UpgradeHomeBuilder
     private static UpgradeHomeElement BuildRow(RectTransform drawer, UpgradeHome home, UpgradeRowContent content, int index)
     {
         var row = Panel(drawer, content.Name, new Vector2(0.5f, 1), new Vector2(0, -100 - (index * (RowHeight + 10))), new Vector2(560, RowHeight), RowColor, 28);
-        Icon(row, content.Icon, new Vector2(0, 0.5f), new Vector2(14, 0), 110);
+        Icon(row, content.Icon, new Vector2(0, 1), new Vector2(24, -10), 90);
         var level = Text(row, "Level", "0", 34, new Vector2(0, 0), new Vector2(14, 6), new Vector2(110, 44), HorizontalAlignment.Center, Gold);
         Text(row, "Title", content.Title, 34, new Vector2(0, 1), new Vector2(140, -14), new Vector2(240, 50), HorizontalAlignment.Left);
         var current = Text(row, "Current", "0", 34, new Vector2(0, 0), new Vector2(140, 24), new Vector2(110, 50), HorizontalAlignment.Left);

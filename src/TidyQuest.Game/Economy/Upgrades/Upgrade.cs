@@ -412,7 +412,8 @@ public sealed class Upgrade : Component
 
     private static void AskAdGate(string placement, Action reward) => RealAdsManager.Instance?.ShowRewardAd(placement, reward);
 
-    private UpgradeElement? RowAt(int index) => index switch
+    /// <summary>The row of upgrade <paramref name="index"/>; null outside 0 to 5.</summary>
+    public UpgradeElement? RowAt(int index) => index switch
     {
         UpgradeIndex.Capacity => capacity,
         UpgradeIndex.Speed => speed,
@@ -423,7 +424,8 @@ public sealed class Upgrade : Component
         _ => null,
     };
 
-    private static int LevelAt(int index)
+    /// <summary>The stored level of upgrade <paramref name="index"/>; 0 outside 0 to 5.</summary>
+    public static int LevelAt(int index)
     {
         var data = Data;
         return index switch

@@ -302,4 +302,26 @@ public sealed class UpgradeStationTests : StaticStateTest
         Assert.False(rig.Station.SceneObject.ActiveSelf);
         Assert.True(side.ActiveSelf);
     }
+
+    [Fact]
+    public void The_info_bubble_pops_up_a_frame_later_by_its_row_and_a_second_tap_restarts_its_three_seconds()
+    {
+        var rig = new StationRig();
+        var station = rig.Station;
+        station.ShowUpgradePanel();
+        var bubble = station.infoPopUp!;
+
+        station.ShowInfoPopup(UpgradeIndex.Power);
+        Assert.False(bubble.ActiveSelf);
+        rig.Game.Loop.RunFor(2f);
+        Assert.True(bubble.ActiveSelf);
+        Assert.Equal(station.info[UpgradeIndex.Power], station.infoTxt!.Text);
+
+        station.ShowInfoPopup(UpgradeIndex.Capacity);
+        rig.Game.Loop.RunFor(2.5f);
+        Assert.True(bubble.ActiveSelf, "2.5 s after the second tap");
+        Assert.Equal(station.infoBtnPos[UpgradeIndex.Capacity].CanvasPosition, bubble.GetComponent<TidyQuest.Engine.Ui.RectTransform>()!.CanvasPosition);
+        rig.Game.Loop.RunFor(1f);
+        Assert.False(bubble.ActiveSelf);
+    }
 }
