@@ -18,7 +18,7 @@ public static class UpgradeHomeBuilder
     /// The drawer's price of a level, the same for every row and level. It is above every default
     /// station price, so the drawer is the quick way and the station the cheap one.
     /// </summary>
-    public const int LevelPrice = 9000;
+    public const int LevelPrice = 18000;
 
     public static readonly Vector2 DrawerSize = new(600, 800);
     private const float RowHeight = 160;

@@ -118,10 +118,15 @@ public sealed class Upgrade : Component
     /// <summary>Buys the next level of row <paramref name="index"/> with diamonds, or shows the not-enough hint.</summary>
     public void UpgradeDiamonds(int index)
     {
-        var row = RowAt(index);
-        var level = row is null ? 0 : LevelAt(index);
-        var position = row?.diamondTxt is { } text ? text.Rect.CanvasPosition : Vector2.Zero;
-        var price = UpgradePrices.Diamonds(level);
+        // No row, no level to buy: charging for it would take the diamonds for nothing.
+        if (RowAt(index) is not { } row)
+        {
+            Log.Warning($"There is no upgrade {index} to buy with diamonds");
+            return;
+        }
+
+        var position = row.diamondTxt is { } text ? text.Rect.CanvasPosition : Vector2.Zero;
+        var price = UpgradePrices.Diamonds(LevelAt(index));
 
         var data = Data;
         if (data.TotalDiamond < price)

@@ -33,7 +33,7 @@ public sealed class UpgradeStationTests : StaticStateTest
         rig.Station.SetUpUpgrade();
 
         Assert.Equal(TuningDefaults.Standard.defaultEarningUpgradePrice, rig.Station.earning.costVal);
-        Assert.Equal(100, rig.Station.earning.nextCost);
+        Assert.Equal(800, rig.Station.earning.nextCost);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public sealed class UpgradeStationTests : StaticStateTest
         var rig = new StationRig();
         rig.Station.SetUpUpgrade();
         var data = rig.Game.Data;
-        data.TotalCash = 50;
+        data.TotalCash = 400;
         var missions = new List<int>();
         rig.Station.missionActivity = missions.Add;
 
@@ -162,7 +162,7 @@ public sealed class UpgradeStationTests : StaticStateTest
 
         Assert.Equal((1, 0), (data.CapacityUpgrade, data.TotalCash));
         Assert.Equal(1050, rig.Game.Ui.totalCapacity);
-        Assert.Equal(80, rig.Station.capacity.nextCost);
+        Assert.Equal(490, rig.Station.capacity.nextCost);
         Assert.Contains(Notification.Upgrade, rig.Game.Recorder.Received);
         Assert.Equal([4], missions);
         Assert.Equal(1, rig.Game.Store.GetInt(PrefKeys.CapacityUpgrade));
@@ -173,12 +173,12 @@ public sealed class UpgradeStationTests : StaticStateTest
     {
         var rig = new StationRig();
         var data = rig.Game.Data;
-        data.TotalCash = 49;
+        data.TotalCash = 399;
         rig.Station.SetUpUpgrade();
 
         rig.Station.UpgradePower();
 
-        Assert.Equal((0, 49), (data.PowerUpgrade, data.TotalCash));
+        Assert.Equal((0, 399), (data.PowerUpgrade, data.TotalCash));
         Assert.True(rig.Station.power.nonCashBtn!.ActiveSelf);
         Assert.False(rig.Station.power.costBtn!.ActiveSelf);
     }
@@ -199,6 +199,10 @@ public sealed class UpgradeStationTests : StaticStateTest
         rig.Station.UpgradeDiamonds(UpgradeIndex.Size);
         rig.Station.UpgradeDiamonds(UpgradeIndex.Size);
         Assert.Equal((2, 0), (data.SizeUpgrade, data.TotalDiamond));
+
+        data.TotalDiamond = 10;
+        rig.Station.UpgradeDiamonds(UpgradeIndex.Count);
+        Assert.Equal(10, data.TotalDiamond);
     }
 
     [Fact]
@@ -262,11 +266,11 @@ public sealed class UpgradeStationTests : StaticStateTest
         var rig = new StationRig();
         rig.Station.SetUpUpgrade();
 
-        rig.Game.Data.TotalCash = 99;
+        rig.Game.Data.TotalCash = 799;
         Assert.Equal(4, rig.Station.CheckUpgrade());
-        rig.Game.Data.TotalCash = 100;
+        rig.Game.Data.TotalCash = 800;
         Assert.Equal(6, rig.Station.CheckUpgrade());
-        rig.Game.Data.TotalCash = 49;
+        rig.Game.Data.TotalCash = 399;
         Assert.Equal(0, rig.Station.CheckUpgrade());
     }
 
