@@ -22,6 +22,9 @@ public static class UpgradeHomeBuilder
 
     public static readonly Vector2 DrawerSize = new(600, 800);
     private const float RowHeight = 160;
+
+    // Below the play screen's left column of counters and the vacuum button.
+    private const float DrawerY = -120;
     private static readonly UiColor RowColor = new(0.16f, 0.19f, 0.33f, 0.98f);
 
     public static UpgradeHome Build(RectTransform parent, Upgrade upgrade)
@@ -30,9 +33,9 @@ public static class UpgradeHomeBuilder
         ArgumentNullException.ThrowIfNull(upgrade);
         var anchor = new Vector2(0, 0.5f);
         var side = UiFactory.CreateElement("UpgradeHomeSide", parent);
-        side.Place(anchor, new Vector2(-DrawerSize.X, 0), Vector2.Zero);
+        side.Place(anchor, new Vector2(-DrawerSize.X, DrawerY), Vector2.Zero);
 
-        var drawer = Panel(parent, "UpgradeHome", anchor, new Vector2(-DrawerSize.X, 0), DrawerSize, PanelDark, 36);
+        var drawer = Panel(parent, "UpgradeHome", anchor, new Vector2(-DrawerSize.X, DrawerY), DrawerSize, PanelDark, 36);
         var home = drawer.With<UpgradeHome>(h =>
         {
             h.upgrade = upgrade;
@@ -46,8 +49,8 @@ public static class UpgradeHomeBuilder
             home.upgradeHomeElement[index] = BuildRow(drawer, home, rows[index], index);
         }
 
-        home.openBtn = ToggleButton(drawer, "OpenButton", home, true, -MathF.PI / 2).SceneObject;
-        home.closeBtn = ToggleButton(drawer, "CloseButton", home, false, MathF.PI / 2).SceneObject;
+        home.openBtn = ToggleButton(drawer, "OpenButton", home, true, 0).SceneObject;
+        home.closeBtn = ToggleButton(drawer, "CloseButton", home, false, MathF.PI).SceneObject;
         home.closeBtn.SetActive(false);
         drawer.SceneObject.SetActive(false);
         return home;

@@ -103,6 +103,9 @@ public static class UpgradeBuilder
     {
         var bubble = UiFactory.CreateElement("InfoPopUp", root);
         bubble.PlaceCentre(new Vector2(0.5f), Vector2.Zero, new Vector2(600, 150));
+
+        // Its top edge, towards the right, sits at the row's spot, so the text stays on screen.
+        bubble.Pivot = new Vector2(0.8f, 1);
         bubble.With<Image>(i =>
         {
             i.Color = new UiColor(1, 1, 1, 0.97f);

@@ -12,8 +12,8 @@ internal static class UpgradeRowBuilder
     private static readonly UiColor RowColor = new(0.16f, 0.19f, 0.33f, 0.98f);
     private static readonly UiColor DiamondBlue = new(0.36f, 0.55f, 0.98f);
 
-    /// <summary>The row and its info button, whose position the explanation bubble takes.</summary>
-    public static (UpgradeElement Row, RectTransform InfoButton) Build(RectTransform page, UpgradeRowContent content, Vector2 position, Upgrade station, int index, Action buyWithCash)
+    /// <summary>The row and the spot below its info button where the explanation bubble goes.</summary>
+    public static (UpgradeElement Row, RectTransform InfoSpot) Build(RectTransform page, UpgradeRowContent content, Vector2 position, Upgrade station, int index, Action buyWithCash)
     {
         var rect = Panel(page, content.Name, new Vector2(0.5f, 1), position, RowSize, RowColor, 40);
         Icon(rect, content.Icon, new Vector2(0, 1), new Vector2(24, -24), 132);
@@ -23,6 +23,10 @@ internal static class UpgradeRowBuilder
         info.Place(new Vector2(0, 1), new Vector2(600, -24), new Vector2(64));
         info.With<Image>(i => i.Sprite = "icon_info");
         info.With<Button>().OnClick.AddListener(() => station.ShowInfoPopup(index));
+
+        // The bubble hangs below the info button, over its own row.
+        var bubbleSpot = UiFactory.CreateElement("InfoBubbleSpot", info);
+        bubbleSpot.Place(new Vector2(0.5f, 0), new Vector2(0, -12), Vector2.Zero);
 
         var bar = UiFactory.CreateElement("LevelBar", rect);
         bar.Place(new Vector2(0, 1), new Vector2(176, -104), new Vector2(480, 40));
@@ -44,7 +48,7 @@ internal static class UpgradeRowBuilder
         });
 
         var current = Text(rect, "Current", "0", 44, new Vector2(0, 1), new Vector2(176, -170), new Vector2(200, 60), HorizontalAlignment.Left);
-        Icon(rect, "arrow", new Vector2(0, 1), new Vector2(386, -172), 56, Gold).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        Icon(rect, "arrow", new Vector2(0, 1), new Vector2(386, -172), 56, Gold);
         var next = Text(rect, "Next", "0", 44, new Vector2(0, 1), new Vector2(456, -170), new Vector2(200, 60), HorizontalAlignment.Left, CleanGreen);
 
         var (cash, cost) = PriceButton(rect, "CashButton", SellGreen, "coin", new Vector2(-24, -30));
@@ -74,7 +78,7 @@ internal static class UpgradeRowBuilder
             e.maxedTxt = maxed.SceneObject;
             e.upgradeFill = fill;
         });
-        return (row, info);
+        return (row, bubbleSpot);
     }
 
     // A button with a currency icon and its price; the label is the price text the row writes.
