@@ -9,15 +9,20 @@ public sealed record TuningDefaults
     /// <summary>Seven houses, played in stage order.</summary>
     public IReadOnlyList<int> defaultLevelOrder { get; init; } = [0, 1, 2, 3, 4, 5, 6];
 
-    /// <summary>Power, speed, capacity and size rows: the first levels come after a sale or two, later ones take a while.</summary>
+    /// <summary>
+    /// Power, speed, capacity and size rows: about 22% dearer per level. A first bag sells for about
+    /// 1000, so early sales buy a level or two; the last levels cost several late bags each.
+    /// </summary>
     public IReadOnlyList<int> defaultMachineUpgradePrice { get; init; } =
-        [50, 80, 120, 180, 260, 360, 480, 640, 840, 1080, 1380, 1740, 2180, 2700, 3320, 4060, 4940, 5980, 7200, 8640];
+        [400, 490, 600, 730, 890, 1100, 1300, 1600, 1950, 2400, 2900, 3550, 4350, 5300, 6450, 7900, 9650, 11800, 14300, 17500];
 
+    /// <summary>Earning and special-item rows: dearer and steeper (25% per level), since every level multiplies all later sales.</summary>
     public IReadOnlyList<int> defaultEarningUpgradePrice { get; init; } =
-        [100, 160, 250, 380, 560, 800, 1120, 1540, 2080, 2780, 3680, 4820, 6260, 8060, 10300, 13100, 16600, 21000, 26500, 33400];
+        [800, 1000, 1250, 1550, 1950, 2450, 3050, 3800, 4750, 5950, 7450, 9300, 11600, 14600, 18200, 22700, 28400, 35500, 44400, 55500];
 
+    /// <summary>One value per earning level from 0 to the top level 20: one more than the price lists.</summary>
     public IReadOnlyList<int> defaultEarningUpgradeValue { get; init; } =
-        [100, 110, 120, 135, 150, 165, 180, 200, 220, 240, 265, 290, 320, 350, 385, 420, 460, 500, 550, 600];
+        [100, 110, 120, 135, 150, 165, 180, 200, 220, 240, 265, 290, 320, 350, 385, 420, 460, 500, 550, 600, 660];
 
     public static TuningDefaults Standard { get; } = new();
 

@@ -28,12 +28,12 @@ public sealed class TuningDefaultsTests : StaticStateTest
     }
 
     [Fact]
-    public void The_price_and_value_tables_have_twenty_rising_levels()
+    public void The_price_tables_have_twenty_rising_levels_and_the_earning_values_one_per_level_up_to_twenty()
     {
         var d = TuningDefaults.Standard;
         foreach (var table in new[] { d.defaultMachineUpgradePrice, d.defaultEarningUpgradePrice, d.defaultEarningUpgradeValue })
         {
-            Assert.Equal(20, table.Count);
+            Assert.Equal(table == d.defaultEarningUpgradeValue ? 21 : 20, table.Count);
             Assert.All(table.Zip(table.Skip(1)), pair => Assert.True(pair.Second > pair.First));
         }
 
