@@ -17,7 +17,7 @@ public static class CursorSprites
     private static readonly Vector2 SpriteSize = new(128, 128);
 
     // The hand's fingertip; the arrows' tip at their top-left corner.
-    private static readonly Vector2 HandTip = new(46, 122);
+    private static readonly Vector2 HandTip = new(59, 120);
     private static readonly Vector2 ArrowTip = new(14, 118);
 
     public static (string Default, string Pressed) Faces(CursorCanvas.CursorType type)
