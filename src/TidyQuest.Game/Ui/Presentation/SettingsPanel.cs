@@ -6,9 +6,13 @@ using static TidyQuest.Game.Ui.HudWidgets;
 namespace TidyQuest.Game.Ui.Presentation;
 
 /// <summary>
-/// Builds the settings panel: a box with the three switches, a privacy button and a close button,
-/// hidden until <see cref="Settings.OnSettingsClick"/> opens it.
+/// Builds the settings panel: a box with the three switches and a close button, hidden until
+/// <see cref="Settings.OnSettingsClick"/> opens it.
 /// </summary>
+/// <remarks>
+/// The privacy button and the screen it leads to come with the consent screens; until then the
+/// panel has none and <see cref="Settings.privacyBtn"/> stays empty.
+/// </remarks>
 public static class SettingsPanel
 {
     public const string Title = "SETTINGS";
@@ -42,10 +46,6 @@ public static class SettingsPanel
         soundButton.OnClick.AddListener(settings.ToggleSound);
         musicButton.OnClick.AddListener(settings.ToggleMusic);
         hapticButton.OnClick.AddListener(settings.ToggleHaptic);
-
-        var privacy = WideButton(box, "Privacy", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(520, 120), MapBlue, "icon_info", "PRIVACY", 44);
-        privacy.OnClick.AddListener(settings.PrivacyPolicy);
-        settings.privacyBtn = privacy.SceneObject;
 
         var close = UiFactory.CreateElement("Close", box);
         close.Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(96));

@@ -87,6 +87,7 @@ public sealed class SettingsTests : StaticStateTest
     {
         var rig = new PresentationRig();
         var box = rig.Settings.settingsPopUp!;
+        rig.Settings.privacyBtn = rig.World.CreateObject("PrivacyButton");
         Assert.False(box.ActiveSelf);
 
         rig.Settings.OnSettingsClick();
