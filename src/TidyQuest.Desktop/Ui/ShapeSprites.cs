@@ -19,6 +19,9 @@ internal sealed class ShapeSprites
     private static readonly Color Accent = new(70, 150, 230, 255);
     private static readonly Color Alert = new(236, 84, 72, 255);
 
+    // The on-screen pointer's faces: the hand, and arrows for the numbered ones, pressed faces darker.
+    private const string CursorPrefix = "cursors/";
+
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
 
     /// <summary>True when <paramref name="name"/> is one of the sprites drawn here.</summary>
@@ -32,6 +35,12 @@ internal sealed class ShapeSprites
     {
         var pen = new ShapePen(box);
         var a = tint.A;
+        if (name.StartsWith(CursorPrefix, StringComparison.Ordinal))
+        {
+            Cursor(pen, name, tint);
+            return true;
+        }
+
         switch (name)
         {
             case SpriteNames.Coin: Coin(pen, Base(tint, Gold)); break;
@@ -138,6 +147,28 @@ internal sealed class ShapeSprites
         }
 
         pen.RoundRect(0.3f, 0.86f, 0.44f, 0.1f, 0.03f, Shade(fill, 0.85f));
+    }
+
+    private static void Cursor(ShapePen pen, string name, Color tint)
+    {
+        // Types 6 and 7 swap their faces: their plain name is the pressed one.
+        var marked = name.EndsWith("_pressed", StringComparison.Ordinal) || name.EndsWith(".2", StringComparison.Ordinal);
+        var swapped = name.StartsWith("cursors/cursor6", StringComparison.Ordinal) || name.StartsWith("cursors/cursor7", StringComparison.Ordinal);
+        var pressed = swapped ? !marked : marked;
+        var fill = Shade(Base(tint, Skin), pressed ? 0.78f : 1f);
+        var ink = Alpha(Ink, tint.A);
+        if (name.StartsWith("cursors/hand", StringComparison.Ordinal))
+        {
+            Hand(pen, fill, ink);
+            return;
+        }
+
+        // An arrow with its tip at the top-left corner.
+        Vector2 tip = new(0.11f, 0.08f), bottom = new(0.11f, 0.8f), side = new(0.62f, 0.56f);
+        pen.Triangle(tip + new Vector2(-0.04f, -0.05f), bottom + new Vector2(-0.04f, 0.06f), side + new Vector2(0.07f, 0.02f), ink);
+        pen.Triangle(tip, bottom, side, fill);
+        pen.Line(new(0.3f, 0.6f), new(0.44f, 0.9f), 0.12f, ink);
+        pen.Line(new(0.3f, 0.6f), new(0.44f, 0.88f), 0.06f, fill);
     }
 
     private static void Arrow(ShapePen pen, Color c)

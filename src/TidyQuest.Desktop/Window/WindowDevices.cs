@@ -1,4 +1,5 @@
 using TidyQuest.Desktop.Audio;
+using TidyQuest.Desktop.Platform;
 using TidyQuest.Desktop.Ui;
 using TidyQuest.Engine.Audio;
 using TidyQuest.Engine.Ui.Text;
@@ -7,7 +8,7 @@ namespace TidyQuest.Desktop.Window;
 
 /// <summary>
 /// The window's devices that the game's platform record is filled from: the UI fonts (and the text
-/// measurer over them) and the audio backend. Made once the window is open, since the fonts need
+/// measurer over them), the audio backend and the haptics stand-in. Made once the window is open, since the fonts need
 /// its graphics context; closed before it, the sound first.
 /// </summary>
 internal sealed class WindowDevices : IDisposable
@@ -24,6 +25,9 @@ internal sealed class WindowDevices : IDisposable
     public IAudioBackend Audio { get; }
 
     public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>The haptics stand-in, which the window shows as an edge flash.</summary>
+    public FlashHaptics Haptics { get; } = new();
 
     /// <summary>Loads the fonts and opens the audio device at the saved volumes; neither one missing stops the game.</summary>
     public static WindowDevices Open(DesktopSettings settings)

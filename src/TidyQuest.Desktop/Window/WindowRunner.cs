@@ -96,7 +96,7 @@ public static class WindowRunner
         AudioBackend = devices.Audio,
         TextMeasurer = devices.TextMeasurer,
         UrlOpener = SystemUrlOpener.CreateSafe(),
-        Haptics = NullHaptics.Instance,
+        Haptics = devices.Haptics,
     };
 
     private static int ShowLockedNotice(GameWindow window, string message, LaunchOptions options, StopSignals stop)

@@ -207,6 +207,7 @@ internal sealed class WindowSession : IDisposable
         {
             scene.Draw(host.World, canvas, window.RenderHeight);
             ui.Draw(host.World, canvas);
+            HapticFlash.Draw(canvas, devices.Haptics);
         }
         catch (Exception e)
         {

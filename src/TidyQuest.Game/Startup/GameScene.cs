@@ -8,6 +8,7 @@ using TidyQuest.Game.Level;
 using TidyQuest.Game.Offers;
 using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
+using TidyQuest.Game.Ui.Presentation;
 
 namespace TidyQuest.Game.Startup;
 
@@ -44,6 +45,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
         var flow = controllers.AddComponent<UIController>(u => u.inputPanel = pad.SceneObject);
         var stats = controllers.AddComponent<PlayStats>();
+        var audio = controllers.AddComponent<AudioController>(a => a.audios = SoundBank.Build(controllers));
+        var haptics = controllers.AddComponent<HapticFeedbackControllerNV>();
         var social = controllers.AddComponent<FacebookController>();
         var analytics = controllers.AddComponent<FirebaseController>();
         var progression = controllers.AddComponent<GameAnalyticsController>();
@@ -71,6 +74,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             s.allStageData = [.. settings.Stages.Select(x => new StageData { levelNo = x.levelNo, lvName = x.lvName })]);
 
         var hud = GameHud.Build(world, uiData, levelData);
+        audio.settingsOnGameLoaded = PresentationLayer.Build(world).Settings;
         world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
 
         shell.AddComponent<ApplicationGame>(a =>
@@ -79,7 +83,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.levelCommonData = levelData;
             a.uiCommonData = uiData;
             a.allStageData = stages;
-            a.controllers = [gamePlay, stage, flow, hud, stats, social, analytics, progression];
+            a.controllers = [gamePlay, stage, flow, hud, stats, audio, haptics, social, analytics, progression];
         });
     }
 

@@ -8,6 +8,7 @@ using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
+using TidyQuest.Game.Ui.Presentation;
 using TidyQuest.Game.Tests.Support;
 
 namespace TidyQuest.Game.Tests.Startup;
@@ -29,8 +30,9 @@ public sealed class GameSceneTests : StaticStateTest
         new FrameRunner(world).RunFrames(3);
 
         // Depth first: GameLoaded, raised inside the game-play handler, and LoadLevelData, raised inside the
-        // UI flow's handler of it once the cleaner exists, reach the later recorder before LoadGame does.
-        Assert.Equal([Notification.LoadLevelData, Notification.GameLoaded, Notification.LoadGame], recorder.Received);
+        // UI flow's handler of it once the cleaner exists, reach the later recorder before LoadGame does;
+        // the settings' set-up on GameLoaded starts the music.
+        Assert.Equal([Notification.LoadLevelData, Notification.MusicChanged, Notification.GameLoaded, Notification.LoadGame], recorder.Received);
         Assert.Equal(12, App.GetLevelData().TotalDiamond);
         Assert.Equal(-1, App.GetLevelData().CharacterIndex);
         Assert.Equal(7, RemoteData.levelOrder.Count);
@@ -55,7 +57,7 @@ public sealed class GameSceneTests : StaticStateTest
         var shell = ApplicationGame.app!;
         Assert.NotNull(shell.mainCamera);
         Assert.NotNull(shell.uiCommonData);
-        Assert.Equal([typeof(GamePlayController), typeof(StageSetter), typeof(UIController), typeof(GameHud), typeof(PlayStats), typeof(FacebookController), typeof(FirebaseController), typeof(GameAnalyticsController)], shell.controllers.Select(c => c!.GetType()));
+        Assert.Equal([typeof(GamePlayController), typeof(StageSetter), typeof(UIController), typeof(GameHud), typeof(PlayStats), typeof(AudioController), typeof(HapticFeedbackControllerNV), typeof(FacebookController), typeof(FirebaseController), typeof(GameAnalyticsController)], shell.controllers.Select(c => c!.GetType()));
         Assert.Equal(["A", "B"], App.GetStageData().allStageData.Select(s => s.lvName));
         Assert.Equal((100, 5, 1), (App.GetLevelData().TotalCash, App.GetLevelData().TotalDiamond, App.GetLevelData().CurrentLevel));
         Assert.Equal([0, 1], RemoteData.levelOrder);
