@@ -33,7 +33,7 @@ public static class FreeDiamondPanelBuilder
             offer.PlaceCentre(new Vector2(0.5f, 1), new Vector2((i - 1) * 270, -490), new Vector2(240, 460));
             Icon(offer, "diamond", new Vector2(0.5f, 1), Vector2.Zero, 140).Rect.PlaceCentre(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(140));
             Text(offer, "Amount", ShopHandler.DiamondsPerVideo.ToString(CultureInfo.InvariantCulture), 60, new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(220, 80));
-            var button = WideButton(offer, "Get", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(210, 110), SellGreen, "icon_video", "FREE", 40);
+            var button = WideButton(offer, "Get", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(224, 100), SellGreen, "icon_video", "GET", 34);
             button.OnClick.AddListener(() => shop.ShowRewardAd(index));
             buttons.Add(button);
         }

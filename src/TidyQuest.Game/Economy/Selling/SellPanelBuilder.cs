@@ -86,8 +86,8 @@ public static class SellPanelBuilder
             Icon(price, "coin", new Vector2(0, 0.5f), new Vector2(10, 0), 70);
             sell.sellPriceTxt[i] = new LabelText(Text(price, "Amount", "0", 52, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(170, 86), HorizontalAlignment.Right));
 
-            var accept = WideButton(board, "Accept", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(260, 120), ButtonColors[i], ButtonIcons[i], i == 2 ? ThrashSell.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) : "SELL", 52);
-            accept.Rect.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(260, 120));
+            var accept = WideButton(board, "Accept", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(280, 110), ButtonColors[i], ButtonIcons[i], i == 2 ? ThrashSell.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) : "SELL", 42);
+            accept.Rect.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(280, 110));
             sell.acceptBtn[i] = accept.Rect;
             accept.OnClick.AddListener(i switch
             {
