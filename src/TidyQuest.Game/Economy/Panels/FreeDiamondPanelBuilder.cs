@@ -14,16 +14,12 @@ public static class FreeDiamondPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = PanelParts.Screen(parent, "FreeDiamondStore");
-        var card = PanelParts.Card(root, "Body", new Vector2(0, 40), new Vector2(900, 1000));
+        var card = PanelParts.Card(root, "Body", new Vector2(0, 60), new Vector2(900, 800));
         var shop = root.With<ShopHandler>(s => s.body = card.Transform);
         PanelParts.CloseButton(card, shop.CloseStore);
 
         Text(card, "Title", "Free diamonds", 68, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 100), HorizontalAlignment.Center, Gold);
         Text(card, "Hint", "Watch a short video for each offer", 40, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(780, 70), HorizontalAlignment.Center, new UiColor(1, 1, 1, 0.85f));
-
-        var (track, _) = Gauge(card, "Progress", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 40), Gold);
-        track.Rect.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(700, 40));
-        shop.progessSlider = track.SceneObject;
 
         var buttons = new List<Button>();
         for (var i = 0; i < OfferCount; i++)

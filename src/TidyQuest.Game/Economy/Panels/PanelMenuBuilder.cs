@@ -37,7 +37,7 @@ public static class PanelMenuBuilder
         {
             var index = i;
             var tab = UiFactory.CreateElement($"Tab{i}", card);
-            tab.PlaceCentre(new Vector2(0.5f, 1), new Vector2((i - 1) * (tabWidth + 20) - 30, -200), new Vector2(tabWidth, 150));
+            tab.PlaceCentre(new Vector2(0.5f, 1), new Vector2((i - 1) * (tabWidth + 20), -200), new Vector2(tabWidth, 150));
             tab.With<Image>(img =>
             {
                 img.Color = VacuumGrey;
