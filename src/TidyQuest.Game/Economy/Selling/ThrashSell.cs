@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
@@ -100,7 +101,7 @@ public sealed class ThrashSell : Component
             if (acceptBtn[i] is { } button)
             {
                 button.Transform.KillTweens();
-                button.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                button.Transform.LocalScale = Vector3.Zero;
             }
 
             if (boardGrp[i] is { } group)
@@ -270,7 +271,7 @@ public sealed class ThrashSell : Component
         }
     }
 
-    private System.Numerics.Vector2 ButtonPoint(int i) => RewardFlight.PointOf(acceptBtn[i]);
+    private Vector2 ButtonPoint(int i) => RewardFlight.PointOf(acceptBtn[i]);
 
     private void SetPrice(int i, int price)
     {
