@@ -47,7 +47,7 @@ public sealed class RealAdsManager : Component
     private Routine? hideRoutine;
 
     /// <summary>The gate of the running game; null before it is created.</summary>
-    public static RealAdsManager? Instance { get; private set; }
+    public static RealAdsManager? Instance { get; internal set; }
 
     /// <summary>Asks for an interstitial; passed on only when all three intervals have gone by.</summary>
     public void ShowInterstitial()

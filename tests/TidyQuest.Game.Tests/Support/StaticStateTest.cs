@@ -1,4 +1,5 @@
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Offers;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Game.Tests.Support;
@@ -11,5 +12,6 @@ public abstract class StaticStateTest
     {
         App.Reset();
         RemoteData.Reset();
+        RealAdsManager.Instance = null;
     }
 }
