@@ -26,6 +26,23 @@ public sealed class AutoPlayer : Component
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
 
+    /// <summary>Tries at one spot, each after stepping back from it, before the bot gives up on it.</summary>
+    public const int TriesPerSpot = 3;
+    public const float BackOffSeconds = 0.6f;
+
+    /// <summary>How much further round each new back-off turns, in radians.</summary>
+    public const float BackOffTurn = 1.2f;
+    private const int BackOffTurns = 6;
+
+    /// <summary>About how far a back-off carries the cleaner; its end must lie over the house's floors.</summary>
+    private const float BackOffReach = 1.2f;
+
+    /// <summary>Rounds in a house in which the given-up spots are tried again once nothing else is left.</summary>
+    public const int RetryRounds = 10;
+
+    /// <summary>How far inside the nozzle's footprint a spot must lie for the bot to stand and clean it.</summary>
+    public const float NozzleInset = 0.1f;
+
     /// <summary>Points to walk to in turn instead of cleaning (a guided tour for looking at the game); empty to clean.</summary>
     public List<Vector3> route = [];
 
@@ -40,6 +57,10 @@ public sealed class AutoPlayer : Component
     private double lastPlan = double.NegativeInfinity;
     private double progressAt;
     private Vector3 progressFrom;
+    private double cleanedFrom;
+    private double backOffUntil = double.NegativeInfinity;
+    private Vector3 backOff;
+    private int retryRounds;
     private bool playStarted;
 
     /// <summary>Spots given up on in the current house.</summary>
@@ -69,6 +90,7 @@ public sealed class AutoPlayer : Component
         {
             level = house;
             blacklist.Clear();
+            retryRounds = 0;
             target = null;
         }
 
@@ -87,10 +109,45 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        if (Time.Time < backOffUntil)
+        {
+            hand.Steer(ToScreen(backOff, mover), ui.ScreenSize);
+            return;
+        }
+
         if (IsStuck(position))
         {
-            blacklist.AddAround(goal, 1);
-            target = null;
+            // Standing on a spot keeps it out of the nozzle's reach: step back and come at it nozzle first.
+            if (blacklist.Miss(goal, TriesPerSpot))
+            {
+                target = null;
+                hand.Lift();
+                return;
+            }
+
+            // Each try steps back a different way, so that the next comes at the spot from another side.
+            var away = Flat(position - goal);
+            away = away.LengthSquared() > 0.01f ? away : -Flat(mover.Transform.Forward);
+            // Never out of the house: a step out of the front door would put the roof back on.
+            away = Vector3.Normalize(away);
+            for (var turn = 0; turn < BackOffTurns; turn++)
+            {
+                backOff = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, BackOffTurn * (blacklist.Misses(goal) + turn)));
+                if (IsOverFloor(house, position + (backOff * BackOffReach)))
+                {
+                    backOffUntil = Time.Time + BackOffSeconds;
+                    break;
+                }
+            }
+
+            MarkProgress(position);
+            return;
+        }
+
+        // Walking on carries the nozzle past a spot before it is clean. While most of the house is dirty that
+        // cleans the most; a spot missed already, and every spot once the rest is done, gets the nozzle held on it.
+        if ((retryRounds > 0 || blacklist.WasMissed(goal)) && IsUnderNozzle(goal))
+        {
             hand.Lift();
             return;
         }
@@ -156,6 +213,32 @@ public sealed class AutoPlayer : Component
     private static Vector3 NozzleOf(Vector3 body) =>
         ApplicationGame.app?.uiCommonData?.playerChar?.brush is { IsDestroyed: false } brush ? brush.Bounds.Center : body;
 
+    private static bool IsOverFloor(LevelInfo house, Vector3 point)
+    {
+        foreach (var floor in house.allFloor)
+        {
+            if (floor.renderer is { } renderer && renderer.Bounds is var box
+                && point.X > box.Min.X && point.X < box.Max.X && point.Z > box.Min.Z && point.Z < box.Max.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsUnderNozzle(Vector3 spot)
+    {
+        if (ApplicationGame.app?.uiCommonData?.playerChar?.brush is not { IsDestroyed: false } brush)
+        {
+            return false;
+        }
+
+        var box = brush.Bounds;
+        return spot.X > box.Min.X + NozzleInset && spot.X < box.Max.X - NozzleInset
+            && spot.Z > box.Min.Z + NozzleInset && spot.Z < box.Max.Z - NozzleInset;
+    }
+
     private void Replan(LevelInfo house, Vector3 position, Vector3 nozzle)
     {
         lastPlan = Time.Time;
@@ -165,7 +248,8 @@ public sealed class AutoPlayer : Component
         while (spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
         {
             // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
-            if (!PlanPath(position, spot))
+            // Shut in a pocket the grid does not join to the house, the bot heads straight out instead.
+            if (!PlanPath(position, spot) && !IsShutIn(house, position))
             {
                 blacklist.Add(spot);
                 continue;
@@ -175,19 +259,42 @@ public sealed class AutoPlayer : Component
             break;
         }
 
+        // The rest done, the spots given up on get another round: each try comes at them from elsewhere.
+        if (target is null && blacklist.Count > 0 && retryRounds < RetryRounds)
+        {
+            retryRounds++;
+            blacklist.Clear();
+            replanAt = Time.Time;
+        }
+
         if (target != previous)
         {
-            progressAt = Time.Time + StuckSeconds;
-            progressFrom = position;
+            MarkProgress(position);
         }
     }
 
-    // Without a walkable grid the bot heads straight for the goal.
+    private bool IsShutIn(LevelInfo house, Vector3 position)
+    {
+        if (house.playerStartPos is not { } start || NavigationWorld.Of(World).Grid is not { } grid || grid.FindPath(position, start.Position, path))
+        {
+            path.Clear();
+            return false;
+        }
+
+        path.Clear();
+        corner = 0;
+        return true;
+    }
+
+    // Without a walkable grid, or off it (pushed into a doorway), the bot heads straight for the goal:
+    // no path from where it stands says nothing about the spot.
     private bool PlanPath(Vector3 from, Vector3 goal)
     {
         path.Clear();
         corner = 0;
-        return NavigationWorld.Of(World).Grid is not { } grid || grid.FindPath(from, goal, path);
+        return NavigationWorld.Of(World).Grid is not { } grid
+            || grid.FindPath(from, goal, path)
+            || !grid.SamplePosition(from, grid.SnapDistance, out _);
     }
 
     private bool IsStuck(Vector3 position)
@@ -197,10 +304,19 @@ public sealed class AutoPlayer : Component
             return false;
         }
 
-        var stuck = Flat(position - progressFrom).Length() < StuckDistance;
+        // Pressed against a wall with the nozzle over dirt is cleaning, not being stuck.
+        var stuck = Flat(position - progressFrom).Length() < StuckDistance && Cleaned <= cleanedFrom;
+        MarkProgress(position);
+        return stuck;
+    }
+
+    private static double Cleaned => ApplicationGame.app?.uiCommonData?.cleanAmt ?? 0;
+
+    private void MarkProgress(Vector3 position)
+    {
         progressAt = Time.Time + StuckSeconds;
         progressFrom = position;
-        return stuck;
+        cleanedFrom = Cleaned;
     }
 
     private Vector3 NextCorner(Vector3 position, Vector3 goal)

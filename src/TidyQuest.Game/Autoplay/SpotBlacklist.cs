@@ -8,6 +8,7 @@ public sealed class SpotBlacklist
     public const float CellSize = 0.5f;
 
     private readonly HashSet<(int X, int Z)> cells = [];
+    private readonly Dictionary<(int X, int Z), int> misses = [];
 
     public int Count => cells.Count;
 
@@ -26,9 +27,33 @@ public sealed class SpotBlacklist
         }
     }
 
+    /// <summary>Counts one more failed try at <paramref name="point"/>; gives up on its cell at the <paramref name="tries"/>-th, and says so.</summary>
+    public bool Miss(Vector3 point, int tries)
+    {
+        var cell = CellOf(point);
+        var count = misses.GetValueOrDefault(cell) + 1;
+        misses[cell] = count;
+        if (count < tries)
+        {
+            return false;
+        }
+
+        cells.Add(cell);
+        return true;
+    }
+
+    public bool WasMissed(Vector3 point) => Misses(point) > 0;
+
+    /// <summary>Failed tries at <paramref name="point"/>'s cell so far.</summary>
+    public int Misses(Vector3 point) => misses.Count > 0 ? misses.GetValueOrDefault(CellOf(point)) : 0;
+
     public bool Contains(Vector3 point) => cells.Count > 0 && cells.Contains(CellOf(point));
 
-    public void Clear() => cells.Clear();
+    public void Clear()
+    {
+        cells.Clear();
+        misses.Clear();
+    }
 
     private static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
 }

@@ -69,7 +69,15 @@ public sealed partial class UiCommonData
         var data = App.GetLevelData();
         if (lastStarCount < StarSteps.Length && v >= StarSteps[lastStarCount])
         {
-            AwardStar(data, lastStarCount + 1);
+            var n = lastStarCount + 1;
+            if (IsRecorded(data, n))
+            {
+                ShowEarnedStar(data, n);
+            }
+            else
+            {
+                AwardStar(data, n);
+            }
         }
         else if (lastStarCount == 3 && complete)
         {
@@ -264,6 +272,19 @@ public sealed partial class UiCommonData
 
         next.Show();
         notEnoughIndex = (notEnoughIndex + 1) % count;
+    }
+
+    // A star the map already holds for this position was won on an earlier visit (a restored
+    // counter is cut to a whole number and can sit just below a step): it is not won again.
+    private static bool IsRecorded(LevelCommonData data, int n) =>
+        !data.isStandInHouse && data.MapStarsList.ElementAtOrDefault(PlayerDataLimits.LevelPosition(data.CurrentLevel)) >= n;
+
+    private void ShowEarnedStar(LevelCommonData data, int n)
+    {
+        data.currentStarCount = n;
+        lastStarCount = n;
+        ShowStars(n);
+        ShowMapBtn();
     }
 
     private void AwardStar(LevelCommonData data, int n)

@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -17,6 +18,36 @@ public sealed class GamePlayController : Controller
 
     /// <summary>Runs once the player data is loaded; the rewarded offers start here.</summary>
     public Action? onOffersReady;
+
+    private ApplicationFocus? focus;
+
+    /// <summary>
+    /// Takes the current house's snapshot, as a star does, when the game is left (a quit or a lost
+    /// focus), so that leaving loses no more than the bag. The snapshot's own rules hold: a stand-in
+    /// house stores nothing and a counter that moved less than the save threshold saves nothing.
+    /// </summary>
+    public void SaveHouseProgress()
+    {
+        if (App.GetUIData().currentLevelInfo is { IsDestroyed: false } house)
+        {
+            house.SaveCurrentProgress();
+        }
+    }
+
+    protected override void Start()
+    {
+        focus = ApplicationFocus.Of(World);
+        focus.FocusChanged += OnFocusChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (focus is not null)
+        {
+            focus.FocusChanged -= OnFocusChanged;
+            focus = null;
+        }
+    }
 
     public override void OnNotificationReceived(Notification notification)
     {
@@ -41,6 +72,14 @@ public sealed class GamePlayController : Controller
                 break;
             default:
                 break;
+        }
+    }
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            SaveHouseProgress();
         }
     }
 

@@ -3,6 +3,7 @@ using Kestra.Sdk.Ads;
 using Kestra.Sdk.Services.Ads;
 using Kestra.Sdk.Services.Local;
 using Kestra.Sdk.Services.Local.Ads;
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
@@ -10,6 +11,7 @@ using TidyQuest.Engine.Time;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
 
 namespace TidyQuest.Game.Startup;
 
@@ -140,6 +142,19 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }
 
+    // A clean exit keeps the house as it was left; the preferences close right after.
+    private void SaveHouseOnExit()
+    {
+        try
+        {
+            World.FindObjectOfType<GamePlayController>(includeInactive: true)?.SaveHouseProgress();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The house could not be saved at exit: {e.Message}");
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>
     // The SDK's long-lived object, kept across scene loads: its timekeeper and its remote config.
     private void StartSdk()
@@ -176,6 +191,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        SaveHouseOnExit();
         if (ReferenceEquals(KestraSDK.Runtime, sdk))
         {
             KestraSDK.Reset();

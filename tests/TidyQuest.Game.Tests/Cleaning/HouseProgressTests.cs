@@ -67,6 +67,31 @@ public sealed class HouseProgressTests : StaticStateTest
         Assert.Equal(3, game.Data.MapStarsList[0]);
     }
 
+    [Theory]
+    [InlineData(779, 1)]
+    [InlineData(1558, 2)]
+    [InlineData(2338, 3)]
+    public void A_star_the_map_holds_is_shown_again_without_being_awarded_announced_or_animated(int restored, int star)
+    {
+        // The snapshot cuts the counter to a whole number, a hair below the star it was saved at.
+        using var log = Log.Capture();
+        Ui.totalCleanAmt = 2598;
+        rig.Data.MapStarsList = [star];
+        Ui.SetClean(restored);
+        Assert.Equal(star - 1, Ui.LastStarCount);
+
+        Ui.AddCleanVal(1f, false);
+
+        Assert.Empty(rig.Game.Recorder.Received);
+        Assert.False(log.Contains("Star Effect"));
+        Assert.False(Ui.starDummy!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Ui.starSpread!.PlayCount);
+        Assert.Equal((star, star), (Ui.LastStarCount, rig.Data.currentStarCount));
+        Assert.True(Ui.progressStars[star - 1].ActiveSelf);
+        Assert.Equal(Vector3.One, Ui.progressStars[star - 1].Transform.LocalScale);
+        Assert.Equal([star], rig.Data.MapStarsList);
+    }
+
     [Fact]
     public void The_percentage_stops_at_99_until_the_whole_house_is_clean()
     {

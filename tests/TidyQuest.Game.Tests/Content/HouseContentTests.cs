@@ -1,4 +1,7 @@
+using System.Numerics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Cleaning.FloorDirt;
 using TidyQuest.Game.Content.Houses.Building;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Loading;
@@ -35,6 +38,43 @@ public sealed class HouseContentTests
         Assert.Equal((int)Math.Floor(dirt + trash), objects.totalThrashVal);
         Assert.Equal(house.File.Trash.Count, objects.allTrash.Count);
         Assert.Equal(house.Floors.Count, objects.allFloor.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedHouses.HouseNames), MemberType = typeof(ShippedHouses))]
+    public void Cleaning_every_floor_with_the_paint_pass_gives_the_whole_total_and_nothing_over(string name)
+    {
+        // What the counter really receives: a footprint over the whole floor, the floors' own float steps.
+        const float step = 0.05f;
+        var house = ShippedHouses.Get(name);
+        var given = house.File.Trash.Sum(t => (double)t.Value);
+        foreach (var floor in house.Floors)
+        {
+            var positions = new Vector3[floor.Grid.VertexCount];
+            var colors = new ColorRgba[positions.Length];
+            for (var row = 0; row < floor.Grid.Rows; row++)
+            {
+                for (var column = 0; column < floor.Grid.Columns; column++)
+                {
+                    var i = floor.Grid.IndexOf(column, row);
+                    positions[i] = floor.Grid.PositionOf(column, row);
+                    colors[i] = new ColorRgba(floor.Reds[i], floor.Reds[i], floor.Reds[i], 1f);
+                }
+            }
+
+            var everywhere = BoundingBox.FromPoints(positions).Expand(1f);
+            var footprints = new FloorFootprints(new ColorRgba(1, 1, 1, 0), true, everywhere, step, false, default, 0f);
+            FloorPassTally tally;
+            do
+            {
+                tally = FloorPaintPass.FullScan(positions, Matrix4x4.Identity, colors, footprints);
+                given += (step * tally.PlayerCount) + tally.Snap;
+            }
+            while (tally.PlayerCount > 0);
+        }
+
+        // Within the counter's tolerance either way: enough to complete the house, no dirt left over once it is.
+        Assert.InRange(given - house.TotalThrashVal, -UiCommonData.CompleteTolerance, UiCommonData.CompleteTolerance);
     }
 
     [Theory]

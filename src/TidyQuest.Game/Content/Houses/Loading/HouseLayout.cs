@@ -28,13 +28,23 @@ internal static class HouseLayout
         return solids;
     }
 
-    public static List<FloorLayout> Floors(HouseFile file, IReadOnlyList<Footprint> solids) =>
-        [.. file.Floors.Select(floor =>
+    public static List<FloorLayout> Floors(HouseFile file, IReadOnlyList<Footprint> solids)
+    {
+        var painted = file.Floors.Select(floor =>
         {
             var rect = PlanRect.From(floor.Rect);
             var (columns, rows) = FloorLayout.GridSize(rect, file.VertexSpacing);
             var grid = VertexGrid.Centered(rect.Size, columns, rows);
             var near = solids.Where(s => s.Bounds.Expand(file.CleanMargin).OverlapArea(rect) > 0).ToList();
-            return new FloorLayout(floor, grid, DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin));
-        })];
+            return (floor, grid, reds: DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin));
+        }).ToList();
+
+        // A house's floors give what it counts as a whole, to the last fraction.
+        if (file.Kind == HouseKind.House)
+        {
+            DirtTrim.ToWholeTotal([.. painted.Select(p => p.reds)], file.Trash.Sum(t => (double)t.Value));
+        }
+
+        return [.. painted.Select(p => new FloorLayout(p.floor, p.grid, p.reds))];
+    }
 }

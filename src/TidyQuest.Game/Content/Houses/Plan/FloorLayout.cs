@@ -15,13 +15,7 @@ public sealed class FloorLayout
         Rect = PlanRect.From(def.Rect);
         Grid = grid;
         Reds = reds;
-        var total = 0d;
-        foreach (var r in reds)
-        {
-            total += 1 - r;
-        }
-
-        DirtTotal = total;
+        DirtTotal = DirtTrim.DirtOf(reds);
     }
 
     public FloorDef Def { get; }

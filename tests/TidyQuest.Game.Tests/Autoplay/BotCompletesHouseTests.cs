@@ -1,0 +1,58 @@
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Game.Autoplay;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Startup;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Autoplay;
+
+/// <summary>With a bag that never fills, the bot cleans the first house to the last vertex.</summary>
+public sealed class BotCompletesHouseTests : StaticStateTest, IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tq-bot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        PersistentData.Reset();
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_bot_cleans_the_first_house_to_100_percent_and_completes_it_once()
+    {
+        using var capture = Log.Capture();
+        using var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = dataDir,
+            Seed = 3,
+            Platform = new GamePlatform { Preferences = new MemoryPreferences() },
+            WriteLogFile = false,
+            SceneSettings = GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = [] },
+        });
+        host.Start();
+        host.RunFrames(30, Frame);
+        var data = App.GetLevelData();
+        var ui = App.GetUIData();
+        ui.totalCapacity = 10_000_000;
+        var recorder = host.World.CreateObject("Recorder").AddComponent<RecordingController>();
+        ApplicationGame.app!.controllers.Add(recorder);
+        var bot = host.World.FindObjectOfType<AutoPlayer>()!;
+
+        var timedOut = Record.Exception(() => host.RunUntil(() => data.isLevelComplete, 60 * 1800, Frame));
+
+        Assert.True(timedOut is null, $"the house is {ui.cleanAmt} of {ui.totalCleanAmt} clean, {bot.GivenUp} spots given up");
+        Assert.Equal(1f, ui.CleanFraction);
+        Assert.Equal(0, bot.GivenUp);
+        host.RunFrames(600, Frame);
+        Assert.Single(recorder.Received, n => n == Notification.LevelComplete);
+        Assert.Equal(3, recorder.Received.Count(n => n == Notification.StarCollect));
+        Assert.Equal(3, data.MapStarsList[0]);
+        Assert.Empty(capture.Errors);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+}
