@@ -1,5 +1,5 @@
-using Kestra.Sdk.Facade;
 using Kestra.Sdk.Ads;
+using Kestra.Sdk.Facade;
 using Kestra.Sdk.Services.Ads;
 using Kestra.Sdk.Services.Local;
 using Kestra.Sdk.Services.Local.Ads;
@@ -109,7 +109,9 @@ public sealed class GameHost : IDisposable
             ProductName = ProductName,
             World = world,
         });
-        var localAds = platform.Ads is null ? LocalAdServices.Create(world, content, platform.AdViewer) : null;
+        // The ad network draws from a generator of its own, so ads never shift the game's sequence.
+        var adDraws = new RandomSource(options.Seed is { } seed ? unchecked(seed * 31 + 17) : null);
+        var localAds = platform.Ads is null ? LocalAdServices.Create(world, content, platform.AdViewer, adDraws) : null;
         return new GameHost(world, folder, owned, options.SceneSettings)
         {
             content = content,

@@ -1,4 +1,5 @@
 using Kestra.Sdk.Services.Ads;
+using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 
@@ -22,13 +23,17 @@ public sealed class LocalAdServices
     public AdServices Services { get; }
 
     /// <summary>Reads <c>ads.json</c> from <paramref name="content"/> (none or a bad one: no ads) and builds both services on <paramref name="world"/>.</summary>
-    public static LocalAdServices Create(World world, ContentFolder? content, AdViewerSettings viewer) =>
-        Create(world, AdNetworkConfigLoader.Load(content), viewer);
+    /// <remarks>
+    /// <paramref name="random"/> gives the network draws of its own, so that ads never shift the
+    /// game's random sequence; without one, the world's generator serves.
+    /// </remarks>
+    public static LocalAdServices Create(World world, ContentFolder? content, AdViewerSettings viewer, RandomSource? random = null) =>
+        Create(world, AdNetworkConfigLoader.Load(content), viewer, random);
 
-    public static LocalAdServices Create(World world, AdNetworkConfig config, AdViewerSettings viewer)
+    public static LocalAdServices Create(World world, AdNetworkConfig config, AdViewerSettings viewer, RandomSource? random = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         config ??= AdNetworkConfig.Empty;
-        return new LocalAdServices(new SimulatedAdNetwork(world, config, viewer), new SimulatedHeaderBidding(world, config.HeaderBidding));
+        return new LocalAdServices(new SimulatedAdNetwork(world, config, viewer, random), new SimulatedHeaderBidding(world, config.HeaderBidding, random));
     }
 }

@@ -2,6 +2,7 @@ using Kestra.Sdk.Ads;
 using Kestra.Sdk.Services.Ads;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Routines;
+using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
 
@@ -16,6 +17,7 @@ namespace Kestra.Sdk.Services.Local.Ads;
 public sealed class SimulatedAdNetwork : IAdMediationSdk
 {
     private readonly World world;
+    private readonly RandomSource random;
     private readonly AdNetworkConfig config;
     private readonly AdViewerSettings viewer;
     private readonly Dictionary<string, SimulatedFullscreenUnit> fullscreenUnits = [];
@@ -23,9 +25,11 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     private readonly HashSet<string> shownBeforeCreation = [];
     private bool initializing;
 
-    public SimulatedAdNetwork(World world, AdNetworkConfig config, AdViewerSettings viewer)
+    /// <param name="random">The network's own draws; the world's generator when none is given.</param>
+    public SimulatedAdNetwork(World world, AdNetworkConfig config, AdViewerSettings viewer, RandomSource? random = null)
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.random = random ?? world.Random;
         this.config = config ?? AdNetworkConfig.Empty;
         this.viewer = viewer ?? AdViewerSettings.Player;
     }
@@ -225,7 +229,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         }
 
         unit.State = UnitLoadState.Loading;
-        var load = AdLoadSimulator.Draw(config.Find(adUnit)!, world.Random);
+        var load = AdLoadSimulator.Draw(config.Find(adUnit)!, random);
         Deliver(load.DelaySeconds, () =>
         {
             if (load.Ad is { } ad)
@@ -369,7 +373,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         }
 
         banner.IsLoading = true;
-        var load = AdLoadSimulator.Draw(config.Find(banner.AdUnit)!, world.Random);
+        var load = AdLoadSimulator.Draw(config.Find(banner.AdUnit)!, random);
         Deliver(load.DelaySeconds, () =>
         {
             banner.IsLoading = false;

@@ -1,4 +1,5 @@
 using Kestra.Sdk.Services.Ads;
+using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Scene;
 
 namespace Kestra.Sdk.Services.Local.Ads;
@@ -8,7 +9,7 @@ namespace Kestra.Sdk.Services.Local.Ads;
 /// bid or a failure as <c>content/ads.json</c> says; answers come on the main thread through the
 /// world's delayed calls.
 /// </summary>
-public sealed class SimulatedHeaderBidding(World world, HeaderBiddingConfig config) : IHeaderBiddingSdk
+public sealed class SimulatedHeaderBidding(World world, HeaderBiddingConfig config, RandomSource? draws = null) : IHeaderBiddingSdk
 {
     public const int NoBidCode = 204;
     public const int NotInitializedCode = 1;
@@ -39,7 +40,7 @@ public sealed class SimulatedHeaderBidding(World world, HeaderBiddingConfig conf
         ArgumentNullException.ThrowIfNull(onFailure);
         Requests++;
         slotId ??= string.Empty;
-        var random = world.Random;
+        var random = draws ?? world.Random;
         var delay = (float)Draw(config.LatencySeconds, random.Value);
         BidError? refusal = AppId.Length == 0 ? new BidError(slotId, NotInitializedCode, "The header-bidding service has not been started")
             : slotId.Length == 0 ? new BidError(slotId, NoSlotCode, "No slot given")
