@@ -8,33 +8,13 @@ using TidyQuest.Game.Tests.Support;
 namespace TidyQuest.Game.Tests.Autoplay;
 
 /// <summary>With a bag that never fills, the bot cleans the first house to the last vertex.</summary>
-public sealed class BotCompletesHouseTests : StaticStateTest, IDisposable
+public sealed class BotCompletesHouseTests() : HostedGameTest("tq-bot-")
 {
-    private const float Frame = 1f / 60f;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tq-bot-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        PersistentData.Reset();
-        if (Directory.Exists(dataDir))
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
-
     [Fact]
     public void The_bot_cleans_the_first_house_to_100_percent_and_completes_it_once()
     {
         using var capture = Log.Capture();
-        using var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = dataDir,
-            Seed = 3,
-            Platform = new GamePlatform { Preferences = new MemoryPreferences() },
-            WriteLogFile = false,
-            SceneSettings = GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = [] },
-        });
-        host.Start();
+        using var host = StartHost(new MemoryPreferences(), route: []);
         host.RunFrames(30, Frame);
         var data = App.GetLevelData();
         var ui = App.GetUIData();

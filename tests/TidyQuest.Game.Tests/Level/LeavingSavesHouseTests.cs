@@ -7,20 +7,9 @@ using TidyQuest.Game.Tests.Support;
 namespace TidyQuest.Game.Tests.Level;
 
 /// <summary>Leaving the game (a quit or a lost focus) keeps the house as it was left, under the snapshot's own rules.</summary>
-public sealed class LeavingSavesHouseTests : StaticStateTest, IDisposable
+public sealed class LeavingSavesHouseTests() : HostedGameTest("tq-leave-")
 {
-    private const float Frame = 1f / 60f;
     private const string Key = "LevelProgress_0";
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tq-leave-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        PersistentData.Reset();
-        if (Directory.Exists(dataDir))
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
 
     public enum Leave
     {
@@ -107,16 +96,4 @@ public sealed class LeavingSavesHouseTests : StaticStateTest, IDisposable
     private static ProgressData? Stored(MemoryPreferences store) =>
         store.HasKey(Key) && ProgressSnapshots.TryParse(store.GetString(Key), out var parsed) ? parsed : null;
 
-    private GameHost StartHost(IPreferences store)
-    {
-        var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = dataDir,
-            Seed = 3,
-            Platform = new GamePlatform { Preferences = store },
-            WriteLogFile = false,
-        });
-        host.Start();
-        return host;
-    }
 }

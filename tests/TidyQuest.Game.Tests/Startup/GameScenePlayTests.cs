@@ -15,20 +15,8 @@ using TidyQuest.Game.Tests.Support;
 namespace TidyQuest.Game.Tests.Startup;
 
 /// <summary>The game scene as the executable runs it: from the start chain to steering the cleaner through the first house.</summary>
-public sealed class GameScenePlayTests : StaticStateTest, IDisposable
+public sealed class GameScenePlayTests() : HostedGameTest("tq-play-")
 {
-    private const float Frame = 1f / 60f;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tq-play-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        PersistentData.Reset();
-        if (Directory.Exists(dataDir))
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
-
     [Fact]
     public void A_fresh_game_lands_in_the_first_house_with_the_first_cleaner_and_lifts_the_roof()
     {
@@ -168,19 +156,5 @@ public sealed class GameScenePlayTests : StaticStateTest, IDisposable
         Assert.Equal(CharacterFactory.NameOf(1), App.GetUIData().playerChar!.SceneObject.Name);
         var expected = App.GetStageData().allStageData[RemoteData.levelOrder[2]].lvName;
         Assert.Equal(expected, App.GetLevelData().lastLvObj!.Name);
-    }
-
-    private GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null)
-    {
-        var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = dataDir,
-            Seed = 3,
-            Platform = new GamePlatform { Preferences = store },
-            WriteLogFile = false,
-            SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
-        });
-        host.Start();
-        return host;
     }
 }
