@@ -109,6 +109,7 @@ public sealed class GameHost : IDisposable
             ProductName = ProductName,
             World = world,
         });
+
         // The ad network draws from a generator of its own, so ads never shift the game's sequence.
         var adDraws = new RandomSource(options.Seed is { } seed ? unchecked(seed * 31 + 17) : null);
         var localAds = platform.Ads is null ? LocalAdServices.Create(world, content, platform.AdViewer, adDraws) : null;
@@ -125,6 +126,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The houses and the base area read from the content, registered as named resources at start.</summary>
     public HouseLibrary? Houses { get; private set; }
+
+    /// <summary>The simulated ad network when the platform brought no ad services; its impressions go into the run report.</summary>
+    public SimulatedAdNetwork? AdNetwork { get; private init; }
+
+    /// <summary>Where the SDK's services recorded their events; null when the platform did not say.</summary>
+    public IEventLog? SdkEvents { get; private init; }
 
     /// <summary>
     /// Registers the content and the scenes and opens the game. Until the start-up scenes exist, the
@@ -144,34 +151,7 @@ public sealed class GameHost : IDisposable
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }
 
-    // A clean exit keeps the house as it was left; the preferences close right after.
-    private void SaveHouseOnExit()
-    {
-        try
-        {
-            World.FindObjectOfType<GamePlayController>(includeInactive: true)?.SaveHouseProgress();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The house could not be saved at exit: {e.Message}");
-        }
-    }
-
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>
-    // The SDK's long-lived object, kept across scene loads: its timekeeper and its remote config.
-    private void StartSdk()
-    {
-        var sdkObject = World.CreateObject(SdkObjectName);
-        World.DontDestroyOnLoad(sdkObject);
-        sdkObject.AddComponent<PlaytimeCalculator>();
-        sdkObject.AddComponent<FirebaseManager>();
-        AdvertisementObjects.Build(World, ads, sdkObject.Transform, arrived => FirebaseManager.OnRemoteConfigValuesReceived += arrived);
-        if (AdNetwork is not null)
-        {
-            AdOverlay.Build(World, AdNetwork);
-        }
-    }
-
     public void RunSingleFrame(float deltaSeconds = FrameRunner.DefaultFrameSeconds) => frames.RunSingleFrame(deltaSeconds);
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="deltaSeconds"/> each.</summary>
@@ -184,13 +164,7 @@ public sealed class GameHost : IDisposable
     public int RunUntil(Func<bool> condition, int maxFrames, float deltaSeconds = FrameRunner.DefaultFrameSeconds) =>
         frames.RunUntil(condition, maxFrames, deltaSeconds);
 
-    /// <summary>Closes the preferences, then the data folder if the host took it itself.</summary>
-    /// <summary>The simulated ad network when the platform brought no ad services; its impressions go into the run report.</summary>
-    public SimulatedAdNetwork? AdNetwork { get; private init; }
-
-    /// <summary>Where the SDK's services recorded their events; null when the platform did not say.</summary>
-    public IEventLog? SdkEvents { get; private init; }
-
+    /// <summary>Saves the house as it was left, closes the SDK's services and the preferences, then the data folder if the host took it itself.</summary>
     public void Dispose()
     {
         SaveHouseOnExit();
@@ -204,6 +178,33 @@ public sealed class GameHost : IDisposable
         if (ownsFolder)
         {
             folder.Dispose();
+        }
+    }
+
+    // The SDK's long-lived object, kept across scene loads: its timekeeper, remote config and ad layers, and the ads' overlay.
+    private void StartSdk()
+    {
+        var sdkObject = World.CreateObject(SdkObjectName);
+        World.DontDestroyOnLoad(sdkObject);
+        sdkObject.AddComponent<PlaytimeCalculator>();
+        sdkObject.AddComponent<FirebaseManager>();
+        AdvertisementObjects.Build(World, ads, sdkObject.Transform, arrived => FirebaseManager.OnRemoteConfigValuesReceived += arrived);
+        if (AdNetwork is not null)
+        {
+            AdOverlay.Build(World, AdNetwork);
+        }
+    }
+
+    // A clean exit keeps the house as it was left; the preferences close right after.
+    private void SaveHouseOnExit()
+    {
+        try
+        {
+            World.FindObjectOfType<GamePlayController>(includeInactive: true)?.SaveHouseProgress();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The house could not be saved at exit: {e.Message}");
         }
     }
 }
