@@ -14,19 +14,6 @@ public sealed class SpotBlacklist
 
     public void Add(Vector3 point) => cells.Add(CellOf(point));
 
-    /// <summary>Gives up on the cells round <paramref name="point"/> too: a spot the cleaner got stuck at has neighbours it would get stuck at.</summary>
-    public void AddAround(Vector3 point, int cellsEachWay)
-    {
-        var (x, z) = CellOf(point);
-        for (var dz = -cellsEachWay; dz <= cellsEachWay; dz++)
-        {
-            for (var dx = -cellsEachWay; dx <= cellsEachWay; dx++)
-            {
-                cells.Add((x + dx, z + dz));
-            }
-        }
-    }
-
     /// <summary>Counts one more failed try at <paramref name="point"/>; gives up on its cell at the <paramref name="tries"/>-th, and says so.</summary>
     public bool Miss(Vector3 point, int tries)
     {
