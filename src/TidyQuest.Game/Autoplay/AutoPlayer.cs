@@ -11,12 +11,15 @@ namespace TidyQuest.Game.Autoplay;
 /// <summary>
 /// A bot that plays as a person would: it looks at the house for trash and dirty floor, and steers the
 /// cleaner there with a finger on the drag pad. It never changes game state by any other way.
-/// When the bag is full it lets go; there is nothing more it can do in a house until the bag is sold.
+/// Screens that wait for a tap come first (<see cref="ScreenChores"/>): a full bag is sold before cleaning goes on.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     /// <summary>A pointer of its own, so that a mouse in the window does not cut its drags short.</summary>
     public const int PointerId = 7;
+
+    /// <summary>The finger that taps buttons, apart from the one on the pad.</summary>
+    public const int TapPointerId = 8;
 
     public const float ReplanSeconds = 0.5f;
 
@@ -50,6 +53,7 @@ public sealed class AutoPlayer : Component
     private readonly SpotBlacklist blacklist = new();
     private readonly List<Vector3> path = [];
     private DragHand? hand;
+    private ScreenChores? chores;
     private LevelInfo? level;
     private Vector3? target;
     private int corner;
@@ -63,6 +67,9 @@ public sealed class AutoPlayer : Component
     private int retryRounds;
     private bool playStarted;
 
+    /// <summary>Sales the bot has made.</summary>
+    public int Sales => chores?.Sales ?? 0;
+
     /// <summary>Spots given up on in the current house.</summary>
     public int GivenUp => blacklist.Count;
 
@@ -73,6 +80,13 @@ public sealed class AutoPlayer : Component
     {
         var ui = UiSystem.Of(World);
         hand ??= new DragHand(ui.Pointers, PointerId);
+        chores ??= new ScreenChores(ui.Pointers, TapPointerId, World.Random);
+        if (chores.Act())
+        {
+            hand.Lift();
+            return;
+        }
+
         if (route.Count > 0)
         {
             Tour(ui);

@@ -4,10 +4,14 @@ using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Home;
+using TidyQuest.Game.Economy.Panels;
+using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Offers;
 using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
+using TidyQuest.Game.Ui.Flow;
 using TidyQuest.Game.Ui.Presentation;
 
 namespace TidyQuest.Game.Startup;
@@ -38,12 +42,18 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             HouseBehaviours.Attach(baseArea);
         }
         player.lookAtPos = TutorialGoals(baseIsland);
+        var sellSpot = player.lookAtPos[0];
         var houses = world.CreateObject("Houses");
 
         var controllers = world.CreateObject("Controllers");
         var gamePlay = controllers.AddComponent<GamePlayController>(c => c.parentObj = houses);
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
-        var flow = controllers.AddComponent<UIController>(u => u.inputPanel = pad.SceneObject);
+        var flow = controllers.AddComponent<UIController>(u =>
+        {
+            u.inputPanel = pad.SceneObject;
+            u.cameraRig = camera;
+            u.storePageAddress = settings.StorePageAddress;
+        });
         var stats = controllers.AddComponent<PlayStats>();
         var audio = controllers.AddComponent<AudioController>(a => a.audios = SoundBank.Build(controllers));
         var haptics = controllers.AddComponent<HapticFeedbackControllerNV>();
@@ -74,8 +84,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             s.allStageData = [.. settings.Stages.Select(x => new StageData { levelNo = x.levelNo, lvName = x.lvName })]);
 
         var hud = GameHud.Build(world, uiData, levelData);
-        audio.settingsOnGameLoaded = PresentationLayer.Build(world).Settings;
         world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
+        BuildScreens(world, flow, hud, uiData, sellSpot);
 
         shell.AddComponent<ApplicationGame>(a =>
         {
@@ -85,6 +95,25 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
             a.allStageData = stages;
             a.controllers = [gamePlay, stage, flow, hud, stats, audio, haptics, social, analytics, progression];
         });
+    }
+
+    // The economy's screens go into the HUD's canvas; the flow's own screens and the settings lie over it.
+    private static void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
+    {
+        var economy = EconomyScreens.Build(hud.canvas.Rect, uiData, sellSpot);
+        var menu = economy.Menu;
+        var upgrade = UpgradeBuilder.Build(PanelMenuBuilder.PageHost(menu, AllPanelScript.UpgradeTab), inMenu: true);
+        menu.upgradePage = new MenuPage(upgrade.ShowUpgradePanel, upgrade.CheckUpgrade);
+        var drawer = UpgradeHomeBuilder.Build(hud.canvas.Rect, upgrade);
+
+        flow.hud = hud;
+        flow.economy = economy;
+        flow.upgrade = upgrade;
+        flow.upgradeHome = drawer;
+        flow.setting = PresentationLayer.Build(world).Settings;
+        flow.screens = FlowScreensBuilder.Build(world);
+        flow.wayPoint = GuideBuilder.Build(world, sellSpot);
+        flow.Bind();
     }
 
     // The tutorial points first at the sell point, then at the upgrade station.

@@ -25,5 +25,8 @@ public sealed record GameSceneSettings
     /// <summary>With the bot: points (x, z) to walk to in turn instead of cleaning.</summary>
     public IReadOnlyList<System.Numerics.Vector2> AutoplayRoute { get; init; } = [];
 
+    /// <summary>The game's store page, opened after a rating of four or five stars.</summary>
+    public string StorePageAddress { get; init; } = "https://example.com/tidyquest";
+
     public static GameSceneSettings Default { get; } = new();
 }

@@ -19,9 +19,7 @@ namespace TidyQuest.Game.Ui;
 /// </summary>
 /// <remarks>
 /// What the buttons do belongs to the game UI flow: each click is logged and runs the matching
-/// <c>on…</c> action, which the flow sets. Until the upgrade station sizes the bag, the HUD does so
-/// on <see cref="Notification.GameLoaded"/> from the stored capacity level, once the scene lists it
-/// among the shell's controllers; before that the bag holds <see cref="UiCommonData.DefaultCapacity"/>.
+/// <c>on…</c> action, which the flow sets. The upgrade station sizes the bag when the cleaner is created.
 /// </remarks>
 public sealed class GameHud : Controller
 {
@@ -97,20 +95,8 @@ public sealed class GameHud : Controller
         return hud;
     }
 
-    /// <summary>The bag's size at a capacity level from the remote upgrade values, or <see cref="UiCommonData.DefaultCapacity"/> before they are set.</summary>
-    public static int CapacityAt(int level)
-    {
-        var values = RemoteData.upgradeValues;
-        return values.CapStart > 0 ? values.CapStart + (values.CapIncrease * Math.Max(0, level)) : UiCommonData.DefaultCapacity;
-    }
-
     public override void OnNotificationReceived(Notification notification)
     {
-        // Stands in for the upgrade station's start-up until it exists: the station sets the capacity of the stored level.
-        if (notification == Notification.GameLoaded && ApplicationGame.app?.levelCommonData is { } data)
-        {
-            ui.SetTotalCapacity(CapacityAt(data.CapacityUpgrade));
-        }
     }
 
     protected override void Update()

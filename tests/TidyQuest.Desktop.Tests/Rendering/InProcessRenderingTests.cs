@@ -37,10 +37,14 @@ public sealed class InProcessRenderingTests : IDisposable
             using var fonts = UiFonts.Load();
             var ui = new UiRenderer(fonts);
             var measurer = new FontTextMeasurer(fonts);
+
+            // A player who chose a cleaner before goes straight into the house.
+            var store = new MemoryPreferences();
+            store.SetInt("CharacterIndex", 0);
             using var host = GameHost.Create(new GameHostOptions
             {
                 DataDirectory = folder.Path,
-                Platform = new GamePlatform { Preferences = new MemoryPreferences(), TextMeasurer = measurer },
+                Platform = new GamePlatform { Preferences = store, TextMeasurer = measurer },
                 WriteLogFile = false,
             });
             Assert.Same(measurer, host.World.Ui.TextMeasurer);

@@ -24,7 +24,7 @@ public sealed class LeavingSavesHouseTests() : HostedGameTest("tq-leave-")
     [InlineData(Leave.FocusLost, true)]
     public void Leaving_takes_the_house_snapshot_except_in_a_stand_in_house(Leave leave, bool standIn)
     {
-        var store = new MemoryPreferences();
+        var store = ReturningPlayer();
         var host = StartHost(store);
         var open = true;
         try
@@ -63,7 +63,7 @@ public sealed class LeavingSavesHouseTests() : HostedGameTest("tq-leave-")
     [Fact]
     public void A_lost_focus_saves_only_once_the_counter_moved_by_the_save_threshold()
     {
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         var store = (MemoryPreferences)host.World.Preferences;
         var (_, ui) = CleanSome(host, 25f);
         var focus = ApplicationFocus.Of(host.World);

@@ -11,6 +11,7 @@ using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
+using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Game.Tests.Startup;
 
@@ -18,32 +19,46 @@ namespace TidyQuest.Game.Tests.Startup;
 public sealed class GameScenePlayTests() : HostedGameTest("tq-play-")
 {
     [Fact]
-    public void A_fresh_game_lands_in_the_first_house_with_the_first_cleaner_and_lifts_the_roof()
+    public void A_fresh_game_asks_for_a_cleaner_then_lands_in_the_first_house_with_it_and_lifts_the_roof()
     {
         using var capture = Log.Capture();
         using var host = StartHost(new MemoryPreferences());
+        var flow = ApplicationGame.app!.controllers.OfType<UIController>().Single();
+        var screens = flow.screens!;
 
-        // Scene load, the start chain and the house's three delayed steps.
-        host.RunFrames(30, Frame);
+        // No house until a cleaner is chosen.
+        host.RunFrames(60, Frame);
         var data = App.GetLevelData();
         var ui = App.GetUIData();
+        Assert.True(screens.characterSelectionPanel.ActiveSelf);
+        Assert.Null(data.lastLvObj);
+        Assert.Equal(-1, data.CharacterIndex);
+
+        Tap(host, screens.characterButtons[1]);
+        Assert.Equal(1, data.CharacterIndex);
+        host.RunFrames(60, Frame);
         var house = Assert.IsType<HouseObjects>(data.lastLvObj?.GetComponent<HouseObjects>());
         Assert.Equal("LVL_01", house.houseName);
         Assert.Same(ApplicationGame.app!.controllers.OfType<GamePlayController>().Single().parentObj!.Transform, house.Transform.Parent);
-        Assert.Equal(CharacterFactory.NameOf(0), ui.playerChar!.SceneObject.Name);
+        Assert.Equal(CharacterFactory.NameOf(1), ui.playerChar!.SceneObject.Name);
         Assert.Same(ui.playerMove!.Transform, ui.playerChar.Transform.Parent);
         Assert.NotNull(ui.vacuumNozzle);
-        Assert.Equal(CameraController.MapIndex, App.MainCamera().camIndex);
-        Assert.True(data.StopClean);
         Assert.True(NavigationWorld.Of(host.World).Grid!.SamplePosition(house.playerStartPos!.Position, 0.5f, out _));
 
-        // The roof lifts 0.72 s after the start; the camera then moves from the map down to the cleaner.
+        // The first job pops up over the house; taking it lets the cleaner out and play starts.
+        Assert.True(screens.missionPanel.ActiveSelf);
+        Assert.True(screens.selectCharacter[3].ActiveSelf);
+        Assert.False(ui.playerMove.SceneObject.ActiveSelf);
+        Tap(host, screens.acceptMissionButton);
         host.RunFrames(120, Frame);
+        Assert.False(screens.missionPanel.ActiveSelf);
+        Assert.True(ui.playerMove.SceneObject.ActiveSelf);
+        Assert.True(screens.tutorial.ActiveSelf);
         Assert.Equal(CameraController.DefaultIndex, App.MainCamera().camIndex);
         Assert.False(data.StopClean);
         Assert.False(house.roof!.ActiveSelf);
         Assert.Same(ui.playerMove.cam, App.MainCamera().Transform.Parent);
-        Assert.Equal(-1, data.CharacterIndex);
+        Assert.False(screens.fadePanel.SceneObject.ActiveSelf);
         Assert.Empty(capture.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
     }
@@ -51,7 +66,7 @@ public sealed class GameScenePlayTests() : HostedGameTest("tq-play-")
     [Fact]
     public void Dragging_up_the_screen_walks_the_cleaner_into_the_house_and_the_camera_follows()
     {
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         host.RunFrames(150, Frame);
         var ui = App.GetUIData();
         var start = ui.playerMove!.Transform.Position;
@@ -127,7 +142,7 @@ public sealed class GameScenePlayTests() : HostedGameTest("tq-play-")
     [Fact]
     public void The_guide_arrow_points_from_the_cleaner_to_the_sell_point()
     {
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         host.RunFrames(150, Frame);
         var mover = App.GetUIData().playerMove!;
 

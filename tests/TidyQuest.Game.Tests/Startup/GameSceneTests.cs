@@ -15,12 +15,15 @@ namespace TidyQuest.Game.Tests.Startup;
 
 public sealed class GameSceneTests : StaticStateTest
 {
-    [Fact]
-    public void Loading_the_game_scene_runs_the_start_chain()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Loading_the_game_scene_runs_the_start_chain_up_to_the_cleaner_a_returning_player_has(int characterIndex)
     {
         TuningDefaults.Standard.Apply();
         var store = new MemoryPreferences();
         store.SetInt("TotalDiamond", 12);
+        store.SetInt("CharacterIndex", characterIndex);
         var world = new World(new ManualClock(), store);
         world.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene());
         world.Scenes.LoadScene(GameScene.SceneIndex);
@@ -31,10 +34,16 @@ public sealed class GameSceneTests : StaticStateTest
 
         // Depth first: GameLoaded, raised inside the game-play handler, and LoadLevelData, raised inside the
         // UI flow's handler of it once the cleaner exists, reach the later recorder before LoadGame does;
-        // the settings' set-up on GameLoaded starts the music.
-        Assert.Equal([Notification.LoadLevelData, Notification.MusicChanged, Notification.GameLoaded, Notification.LoadGame], recorder.Received);
+        // the settings' set-up on GameLoaded starts the music. A fresh player chooses a cleaner first.
+        var flow = ApplicationGame.app.controllers.OfType<UIController>().Single();
+        Notification[] chain = characterIndex < 0
+            ? [Notification.MusicChanged, Notification.GameLoaded, Notification.LoadGame]
+            : [Notification.MusicChanged, Notification.LoadLevelData, Notification.GameLoaded, Notification.LoadGame];
+        Assert.Equal(chain, recorder.Received);
+        Assert.Equal(characterIndex < 0, flow.screens!.characterSelectionPanel.ActiveSelf);
+        Assert.Equal(characterIndex < 0, flow.doIntroShow);
         Assert.Equal(12, App.GetLevelData().TotalDiamond);
-        Assert.Equal(-1, App.GetLevelData().CharacterIndex);
+        Assert.Equal(characterIndex, App.GetLevelData().CharacterIndex);
         Assert.Equal(7, RemoteData.levelOrder.Count);
         Assert.Equal(0, world.ExceptionCount);
     }

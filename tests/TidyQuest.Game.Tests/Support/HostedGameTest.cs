@@ -1,5 +1,9 @@
 using System.Numerics;
+using TidyQuest.Engine.Input;
+using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Game.Tests.Support;
@@ -24,14 +28,29 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>A store of a player who chose the first cleaner before: the game goes straight into the house.</summary>
+    protected static MemoryPreferences ReturningPlayer()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("CharacterIndex", 0);
+        return store;
+    }
+
+    /// <summary>Taps <paramref name="button"/> where it shows, once it has popped in (within five seconds).</summary>
+    protected static void Tap(GameHost host, Button button)
+    {
+        host.RunUntil(() => TapHand.CanTap(button), 300, Frame);
+        new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame)).Click(button.Rect.ScreenCenter);
+    }
+
     /// <summary>Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans).</summary>
-    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null)
+    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null)
     {
         var host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = DataDir,
             Seed = 3,
-            Platform = new GamePlatform { Preferences = store },
+            Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener },
             WriteLogFile = false,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
         });

@@ -48,27 +48,6 @@ public sealed class GameHudTests : StaticStateTest
         Assert.True(ui.rvSideBtnPanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void Listed_as_a_controller_the_hud_sizes_the_bag_from_the_capacity_level_when_the_game_has_loaded()
-    {
-        TuningDefaults.Standard.Apply();
-        var rig = new HudRig();
-        rig.Data.CapacityUpgrade = 4;
-        rig.Game.Shell.controllers.Add(rig.Hud);
-
-        rig.Game.Shell.Notify(Notification.GameLoaded);
-
-        Assert.Equal(1200, rig.Ui.totalCapacity);
-        Assert.Equal("/1200", rig.Hud.totalCapacityLabel.Text);
-    }
-
-    [Fact]
-    public void Without_tuning_values_the_bag_holds_the_default_hundred()
-    {
-        Assert.Equal(UiCommonData.DefaultCapacity, GameHud.CapacityAt(3));
-        Assert.Equal(100, UiCommonData.DefaultCapacity);
-    }
-
     [Theory]
     [InlineData("Sell")]
     [InlineData("Map")]

@@ -37,6 +37,8 @@ public sealed class AllPanelScript : Component
     /// <summary>The tab buttons; a tab whose page is not hooked in keeps its button hidden.</summary>
     public Button?[] tabButtons = new Button?[TabCount];
 
+    public Button? closeButton;
+
     /// <summary>The part of the menu that scales in and out.</summary>
     public Transform? body;
 

@@ -25,7 +25,7 @@ public static class PanelMenuBuilder
         var root = PanelParts.Screen(parent, "AllPanel");
         var card = PanelParts.Card(root, "Body", new Vector2(0, -40), CardSize);
         var menu = root.With<AllPanelScript>(m => m.body = card.Transform);
-        PanelParts.CloseButton(card, menu.CloseAllPanel);
+        menu.closeButton = PanelParts.CloseButton(card, menu.CloseAllPanel);
 
         var pages = UiFactory.CreateElement("Pages", card);
         pages.SetAnchors(Vector2.Zero, Vector2.One);

@@ -16,5 +16,9 @@ public static class MachineUpgradeEffects
     /// <summary>The swelling of the size part: whole hundredths per level, as the mesh's blend shape takes them.</summary>
     public static float SizeBlend(int level, int max) => (100 / Math.Max(1, max)) * level;
 
-    public static Vector3 SizeScale(int level, int max) => new(0.5f + (0.8f * level / Math.Max(1, max)), 1.25f, 0.5f);
+    /// <summary>
+    /// The head's scale: it widens from its built size at level 0 to 2.6 times that at the top, the
+    /// span of a 0.5 to 1.3 widening measured from its start, so that a new cleaner's head keeps its size.
+    /// </summary>
+    public static Vector3 SizeScale(int level, int max) => new(1f + (1.6f * level / Math.Max(1, max)), 1f, 1f);
 }

@@ -17,20 +17,27 @@ public static class UpgradeBuilder
     private static readonly UiColor Backdrop = new(0.1f, 0.12f, 0.22f, 0.97f);
     private static readonly UiColor TabIdle = new(0.24f, 0.28f, 0.44f);
 
-    public static Upgrade Build(RectTransform parent)
+    /// <summary>
+    /// The station into <paramref name="parent"/>. <paramref name="inMenu"/>: a page of the panel menu,
+    /// whose card, caption and close button it uses instead of its own backdrop, title and close button.
+    /// </summary>
+    public static Upgrade Build(RectTransform parent, bool inMenu = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = UiFactory.CreateElement("UpgradeStation", parent);
         root.Stretch();
-        root.With<Image>(i => i.Color = Backdrop);
+        root.With<Image>(i => i.Color = inMenu ? Backdrop with { A = 0 } : Backdrop);
         var station = root.With<Upgrade>(u => u.blastPos = new Vector3(0, 60, 0));
 
-        Text(root, "Title", "UPGRADES", 76, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 100));
-        var close = UiFactory.CreateElement("Close", root);
-        close.Place(new Vector2(1, 1), new Vector2(-36, -50), new Vector2(110));
-        close.With<Image>(i => i.Sprite = "circle");
-        Icon(close, "icon_close", new Vector2(0.5f), Vector2.Zero, 66);
-        close.With<Button>().OnClick.AddListener(station.CloseUpgrade);
+        if (!inMenu)
+        {
+            Text(root, "Title", "UPGRADES", 76, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 100));
+            var close = UiFactory.CreateElement("Close", root);
+            close.Place(new Vector2(1, 1), new Vector2(-36, -50), new Vector2(110));
+            close.With<Image>(i => i.Sprite = "circle");
+            Icon(close, "icon_close", new Vector2(0.5f), Vector2.Zero, 66);
+            close.With<Button>().OnClick.AddListener(station.CloseUpgrade);
+        }
 
         string[] pageNames = ["MACHINE", "BUSINESS"];
         for (var page = 0; page < 2; page++)

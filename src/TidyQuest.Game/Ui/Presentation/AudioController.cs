@@ -25,12 +25,6 @@ public sealed class AudioController : Controller
 
     public AudioInfo[] audios = [];
 
-    /// <summary>
-    /// Set up on <see cref="Notification.GameLoaded"/>, which raises the first <see cref="Notification.MusicChanged"/>.
-    /// Stands in for the game UI flow, which will do this itself.
-    /// </summary>
-    public Settings? settingsOnGameLoaded;
-
     public override void OnNotificationReceived(Notification notification)
     {
         if (ApplicationGame.app?.levelCommonData is not { } data)
@@ -40,9 +34,6 @@ public sealed class AudioController : Controller
 
         switch (notification)
         {
-            case Notification.GameLoaded:
-                settingsOnGameLoaded?.SetUp();
-                break;
             case Notification.MusicChanged:
                 FollowMusic(data.IsMusicOn);
                 break;

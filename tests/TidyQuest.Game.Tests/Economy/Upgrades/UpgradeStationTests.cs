@@ -254,7 +254,7 @@ public sealed class UpgradeStationTests : StaticStateTest
         Assert.Equal((1, 1, 10, 10, 3, 2), (data.CapacityUpgrade, data.SpeedUpgrade, data.SizeUpgrade, data.PowerUpgrade, data.EarningUpgrade, data.SpclUpgrade));
         Assert.Equal(1050, rig.Game.Ui.totalCapacity);
         Assert.Equal(0.475f, data.cleanSpeed, 4);
-        Assert.Equal(0.9f, character.sizeTrans.LocalScale.X, 4);
+        Assert.Equal((1.8f, 1f), (MathF.Round(character.sizeTrans.LocalScale.X, 4), character.sizeTrans.LocalScale.Z));
         Assert.Equal(1.45f, character.powerTrans.LocalScale.Z, 4);
         Assert.Equal(1.35f, data.earnMul, 4);
         Assert.Equal(1.2f, data.spclMul, 4);

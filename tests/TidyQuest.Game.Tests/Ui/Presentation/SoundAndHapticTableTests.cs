@@ -147,12 +147,11 @@ public sealed class SoundAndHapticTableTests : StaticStateTest
     }
 
     [Fact]
-    public void The_game_loaded_sets_the_switches_up_and_starts_the_music()
+    public void Setting_the_switches_up_starts_the_music()
     {
         var rig = new PresentationRig();
-        rig.AudioController.settingsOnGameLoaded = rig.Settings;
 
-        App.Notify(Notification.GameLoaded);
+        rig.Settings.SetUp();
 
         Assert.True(rig.Audio.IsSounding("BackgroundMusic"));
         Assert.True(rig.Settings.sound[1]!.ActiveSelf);
