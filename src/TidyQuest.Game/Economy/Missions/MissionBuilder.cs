@@ -62,7 +62,7 @@ public static class MissionBuilder
     private static void BuildPopUp(RectTransform root, MissionScript mission)
     {
         var card = UiFactory.CreateElement("MissionPopUp", root);
-        card.PlaceCentre(new Vector2(0.5f, 1), new Vector2(0, -800), new Vector2(820, 300));
+        card.PlaceCentre(new Vector2(0.5f, 1), new Vector2(0, -810), new Vector2(820, 320));
         card.With<Image>(i =>
         {
             i.Color = PanelParts.CardColor;
@@ -70,7 +70,9 @@ public static class MissionBuilder
             i.RaycastTarget = false;
         });
         mission.popUp = card.Transform;
-        mission.missionTxt = Text(card, "MissionText", string.Empty, 42, new Vector2(0, 1), new Vector2(40, -28), new Vector2(660, 80), HorizontalAlignment.Left, Gold);
+        // Long texts of raised targets take a second line.
+        mission.missionTxt = Text(card, "MissionText", string.Empty, 40, new Vector2(0, 1), new Vector2(40, -22), new Vector2(660, 108), HorizontalAlignment.Left, Gold);
+        mission.missionTxt.Wrap = true;
         mission.closeBtn = PanelParts.CloseButton(card, mission.ClosePopUp).SceneObject;
 
         var (slider, _) = Gauge(card, "Progress", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 70), CleanGreen);

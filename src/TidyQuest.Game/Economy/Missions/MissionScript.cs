@@ -144,15 +144,10 @@ public sealed class MissionScript : Component
             return;
         }
 
-        if (!MeetsGoal())
+        var complete = MeetsGoal();
+        RefreshProgress();
+        if (!complete || isLastMissionCompleted)
         {
-            RefreshProgress();
-            return;
-        }
-
-        if (isLastMissionCompleted)
-        {
-            RefreshProgress();
             return;
         }
 
