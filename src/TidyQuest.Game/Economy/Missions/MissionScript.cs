@@ -128,7 +128,6 @@ public sealed class MissionScript : Component
             data.MissionProgressCount++;
         }
 
-        RefreshProgress();
         CheckMissionCompletion();
     }
 
