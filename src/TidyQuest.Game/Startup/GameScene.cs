@@ -5,6 +5,7 @@ using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
+using TidyQuest.Game.Economy.Missions;
 using TidyQuest.Game.Economy.Panels;
 using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
@@ -100,16 +101,19 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
     // The economy's screens go into the HUD's canvas; the flow's own screens and the settings lie over it.
     private static void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
     {
+        var missions = MissionBuilder.Build(hud.canvas.Rect, uiData);
         var economy = EconomyScreens.Build(hud.canvas.Rect, uiData, sellSpot);
         var menu = economy.Menu;
         var upgrade = UpgradeBuilder.Build(PanelMenuBuilder.PageHost(menu, AllPanelScript.UpgradeTab), inMenu: true);
         menu.upgradePage = new MenuPage(upgrade.ShowUpgradePanel, upgrade.CheckUpgrade);
+        upgrade.missionActivity = missions.UpdateMissionActivity;
         var drawer = UpgradeHomeBuilder.Build(hud.canvas.Rect, upgrade);
 
         flow.hud = hud;
         flow.economy = economy;
         flow.upgrade = upgrade;
         flow.upgradeHome = drawer;
+        flow.missions = missions;
         flow.setting = PresentationLayer.Build(world).Settings;
         flow.screens = FlowScreensBuilder.Build(world);
         flow.wayPoint = GuideBuilder.Build(world, sellSpot);

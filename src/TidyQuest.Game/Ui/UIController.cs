@@ -7,6 +7,7 @@ using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
+using TidyQuest.Game.Economy.Missions;
 using TidyQuest.Game.Economy.Panels;
 using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
@@ -53,8 +54,7 @@ public sealed class UIController : Controller
     public Upgrade? upgrade;
     public UpgradeHome? upgradeHome;
 
-    /// <summary>Counts a mission activity (1: the HUD buttons came back after the panels closed); set once the missions exist.</summary>
-    public Action<int>? missionActivity;
+    public MissionScript? missions;
 
     /// <summary>The first-run character selection was shown in this run.</summary>
     public bool doIntroShow;
@@ -222,6 +222,7 @@ public sealed class UIController : Controller
         }
 
         inputPanel.Show();
+        SetUpMission();
         screens?.tutorial.Show();
     }
 
@@ -306,6 +307,7 @@ public sealed class UIController : Controller
                 return;
         }
 
+        missions?.HideMissionBtn();
         data.baseOpen = true;
         data.DoWalk = false;
     }
@@ -458,6 +460,13 @@ public sealed class UIController : Controller
         }
 
         CreateCharacter();
+        SetUpMission();
+    }
+
+    private void SetUpMission()
+    {
+        missions?.SetUpMission();
+        missions?.UpdateMissionBtnActivity();
     }
 
     private void ShowCharacterSelection()
@@ -539,7 +548,8 @@ public sealed class UIController : Controller
 
     private void ShowHudButtons()
     {
-        missionActivity?.Invoke(1);
+        missions?.UpdateMissionBtnActivity();
+        missions?.UpdateMissionActivity(MissionKind.BaseVisit);
         var data = Data;
         if (data.currentStarCount <= 2)
         {

@@ -9,25 +9,22 @@ using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Game.Tests.Economy.Missions;
 
-/// <summary>The missions built into the running game's HUD, as the game scene is to build them.</summary>
+/// <summary>The missions the game scene builds into the running game's HUD.</summary>
 public sealed class MissionSceneTests() : HostedGameTest("tq-missions-")
 {
     [Fact]
     public void In_the_running_game_the_first_mission_completes_with_a_star_and_a_click_claims_its_reward()
     {
         using var capture = Log.Capture();
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         host.RunFrames(30, Frame);
-        var hud = host.World.FindObjectOfType<GameHud>()!;
-        var mission = MissionBuilder.Build(hud.canvas.Rect, App.GetUIData());
+        var mission = ApplicationGame.app!.controllers.OfType<UIController>().Single().missions!;
         var data = App.GetLevelData();
-
-        // The earning factor the upgrade station sets at its start.
-        data.earnMul = 1f;
+        Assert.True(mission.missionBtn!.ActiveSelf);
+        Assert.Equal(1f, data.earnMul);
         var before = (data.TotalCash, data.TotalDiamond);
         var pointer = new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame));
 
-        mission.SetUpMission();
         data.MapStarsList = [1];
         mission.UpdateMissionActivity(MissionKind.Stars);
         host.RunFrames(150, Frame);
