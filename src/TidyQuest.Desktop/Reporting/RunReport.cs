@@ -69,6 +69,21 @@ public sealed class RunReport
     [JsonPropertyName("bagFullCount")]
     public int BagFullCount { get; init; }
 
+    [JsonPropertyName("sales")]
+    public int Sales { get; init; }
+
+    [JsonPropertyName("upgradesBought")]
+    public int UpgradesBought { get; init; }
+
+    [JsonPropertyName("missionsClaimed")]
+    public int MissionsClaimed { get; init; }
+
+    [JsonPropertyName("housesVisited")]
+    public int HousesVisited { get; init; }
+
+    [JsonPropertyName("itemsSold")]
+    public int ItemsSold { get; init; }
+
     /// <summary>Ads shown per format.</summary>
     [JsonPropertyName("ads")]
     public AdsShown Ads { get; init; } = new();
@@ -107,6 +122,11 @@ public sealed class RunReport
             TrashPicked = play?.TrashPicked ?? 0,
             CashEarned = play?.CashEarned ?? 0,
             BagFullCount = play?.BagFullCount ?? 0,
+            Sales = play?.Sales ?? 0,
+            UpgradesBought = play?.UpgradesBought ?? 0,
+            MissionsClaimed = play?.MissionsClaimed ?? 0,
+            HousesVisited = play?.HousesVisited ?? 0,
+            ItemsSold = play?.ItemsSold ?? 0,
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),
         };

@@ -67,9 +67,6 @@ public sealed class AutoPlayer : Component
     private int retryRounds;
     private bool playStarted;
 
-    /// <summary>Sales the bot has made.</summary>
-    public int Sales => chores?.Sales ?? 0;
-
     /// <summary>Spots given up on in the current house.</summary>
     public int GivenUp => blacklist.Count;
 

@@ -3,12 +3,17 @@ using TidyQuest.Game.Core;
 namespace TidyQuest.Game.Autoplay;
 
 /// <summary>
-/// Counts what happened in a run, for the run report: stars, trash taken, cash earned and how often the
-/// bag filled. It only watches; it reads the same state the HUD shows.
+/// Counts what happened in a run, for the run report: stars, trash taken, cash earned, how often the
+/// bag filled, sales, upgrades, missions claimed, houses visited and pawn items sold. It only watches;
+/// it reads the same state the HUD shows.
 /// </summary>
 public sealed class PlayStats : Controller
 {
+    private readonly HashSet<int> houses = [];
     private int lastCash;
+    private float lastFill;
+    private int lastMission = -1;
+    private int lastSold = -1;
     private bool wasFull;
     private bool started;
     private object? trashHouse;
@@ -22,14 +27,36 @@ public sealed class PlayStats : Controller
 
     public int BagFullCount { get; private set; }
 
+    /// <summary>Bags sold: the bag is emptied only by a sale.</summary>
+    public int Sales { get; private set; }
+
+    public int UpgradesBought { get; private set; }
+
+    public int MissionsClaimed { get; private set; }
+
+    /// <summary>Different houses played in this run.</summary>
+    public int HousesVisited => houses.Count;
+
+    public int ItemsSold { get; private set; }
+
     /// <summary>How clean the current house is, 0 to 1.</summary>
     public double CleanFraction => ApplicationGame.app?.uiCommonData?.CleanFraction ?? 0;
 
     public override void OnNotificationReceived(Notification notification)
     {
-        if (notification == Notification.StarCollect)
+        switch (notification)
         {
-            StarsEarned++;
+            case Notification.StarCollect:
+                StarsEarned++;
+                break;
+            case Notification.Upgrade:
+                UpgradesBought++;
+                break;
+            case Notification.SetUI when ApplicationGame.app?.levelCommonData is { } data:
+                houses.Add(data.currentLevelIndex);
+                break;
+            default:
+                break;
         }
     }
 
@@ -54,7 +81,34 @@ public sealed class PlayStats : Controller
         }
 
         wasFull = data.IsFull;
+        if (ui.capacityFill <= 0 && lastFill >= 1)
+        {
+            Sales++;
+        }
+
+        lastFill = ui.capacityFill;
+        MissionsClaimed += Rise(ref lastMission, data.CurrentMission);
+        ItemsSold += Rise(ref lastSold, SoldItems(data.ItemStatusList));
         CountTrash(ui.currentLevelInfo, counting: !data.StopClean);
+    }
+
+    private static int SoldItems(List<int> statuses)
+    {
+        var sold = 0;
+        for (var i = 0; i < statuses.Count; i++)
+        {
+            sold += statuses[i] == 0 ? 1 : 0;
+        }
+
+        return sold;
+    }
+
+    // How far a count rose since the last frame; the first frame only takes it in.
+    private static int Rise(ref int last, int now)
+    {
+        var rise = last >= 0 && now > last ? now - last : 0;
+        last = now;
+        return rise;
     }
 
     // Trash taken is trash that stopped lying in the house: flying into the nozzle or gone. Before play

@@ -101,6 +101,11 @@ public sealed class UIController : Controller
                 break;
             case Notification.CashUpdated:
                 economy?.Menu.CheckNotice();
+                if (upgrade is { SceneObject.ActiveInHierarchy: true })
+                {
+                    upgrade.RefreshCosts();
+                }
+
                 break;
             case Notification.AllPanelClosed:
                 AfterSale();

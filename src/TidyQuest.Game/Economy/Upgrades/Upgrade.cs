@@ -276,11 +276,25 @@ public sealed class Upgrade : Component
         SetPowerVal(false);
     }
 
+    /// <summary>Shows the station with each row's buy button chosen for the cash as it is now.</summary>
     public void ShowUpgradePanel()
     {
         Transform.KillTweens();
         Transform.LocalScale = Vector3.One;
         SceneObject.SetActive(true);
+        RefreshCosts();
+    }
+
+    /// <summary>
+    /// Chooses every row's buy button again: the cash changes while the station is away (a sale, a
+    /// reward), and a row must not offer diamonds for a level the cash now pays.
+    /// </summary>
+    public void RefreshCosts()
+    {
+        for (var i = 0; i < UpgradeIndex.Count; i++)
+        {
+            RowAt(i)?.CheckCost(LevelAt(i));
+        }
     }
 
     /// <summary>Closes the station, gives the play screen its side buttons back and pulls the camera out.</summary>

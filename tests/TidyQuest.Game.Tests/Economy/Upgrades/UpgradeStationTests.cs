@@ -328,4 +328,20 @@ public sealed class UpgradeStationTests : StaticStateTest
         rig.Game.Loop.RunFor(1f);
         Assert.False(bubble.ActiveSelf);
     }
+
+    [Fact]
+    public void Cash_earned_while_the_station_was_away_shows_the_cash_button_when_it_opens()
+    {
+        var rig = new StationRig();
+        var data = rig.Game.Data;
+        data.TotalCash = 0;
+        rig.Station.SetUpUpgrade();
+        Assert.False(rig.Station.capacity.costBtn!.ActiveSelf);
+
+        data.TotalCash = 1_000_000;
+        rig.Station.ShowUpgradePanel();
+
+        Assert.All(rig.Station.Rows, row => Assert.True(row.costBtn!.ActiveSelf, row.Name));
+        Assert.All(rig.Station.Rows, row => Assert.False(row.nonCashBtn!.ActiveSelf, row.Name));
+    }
 }
