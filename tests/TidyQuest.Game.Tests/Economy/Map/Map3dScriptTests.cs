@@ -1,0 +1,66 @@
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Map;
+using TidyQuest.Game.Startup;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Economy.Map;
+
+/// <summary>The 3D view: the dirt on each building from the stored snapshots, and the camera on the scroll.</summary>
+public sealed class Map3dScriptTests : StaticStateTest
+{
+    private static readonly int[] Totals = [4000, 5000];
+
+    [Theory]
+    [InlineData(false, 0, "LevelProgress_0", 2000, 0.5f)]
+    [InlineData(false, 1, "LevelProgress_1", 5000, 1f)]
+    [InlineData(false, 1, null, 0, 0f)]
+    [InlineData(true, 0, "LevelProgress_0_small", 800, 0.25f)]
+    [InlineData(true, 0, "LevelProgress_0", 2000, 0f)]
+    public void A_building_shows_the_dirt_its_stored_snapshot_leaves(bool smallHouse, int house, string? key, int cleanAmt, float clean)
+    {
+        var rig = new MapRig(houses: 2, totals: Totals);
+        RemoteData.smallHouseActive = smallHouse;
+        var store = rig.Game.Store;
+        if (key is not null)
+        {
+            store.SetString(key, ProgressSnapshots.ToJson(new ProgressData { levelIndex = house, cleanAmt = cleanAmt }));
+        }
+
+        // A fresh view: the routine reads the snapshots when it starts.
+        var view = Map3dBuilder.Build(rig.Game.World, 2, Totals);
+        rig.RunFor(0.1f);
+
+        var expected = 1f - MapContent.DirtCurve(clean);
+        Assert.All(view.mapBuildingDirt[house].renderer, r => Assert.Equal(expected, r.Material.Color.A, 4));
+        Assert.Equal(smallHouse && key == "LevelProgress_0_small" ? Map3dScript.SmallHouseTotalDirt : Totals[0], view.lvlTotalDirt[0]);
+    }
+
+    [Fact]
+    public void The_house_being_played_shows_its_live_progress_when_the_map_opens()
+    {
+        var rig = new MapRig(houses: 2, totals: Totals);
+        var ui = rig.Game.Ui;
+        ui.totalCleanAmt = 4000;
+        ui.AddCleanVal(1000, false);
+
+        rig.Map.ShowMapPanel();
+
+        var expected = 1f - MapContent.DirtCurve(ui.CleanFraction);
+        Assert.All(rig.Map.map3dScript!.mapBuildingDirt[0].renderer, r => Assert.Equal(expected, r.Material.Color.A, 4));
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.5f, 1f)]
+    public void The_camera_rides_between_its_two_ends_and_no_further(float scroll, float along)
+    {
+        var rig = new MapRig();
+        var view = rig.Map.map3dScript!;
+
+        view.OnVerticalScroll(scroll);
+
+        var expected = view.startPos!.Position + (along * (view.endPos!.Position - view.startPos.Position));
+        Assert.Equal(0f, (view.mapCamera!.Position - expected).Length(), 3);
+    }
+}
