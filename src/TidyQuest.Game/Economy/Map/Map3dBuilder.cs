@@ -14,15 +14,25 @@ public static class Map3dBuilder
 {
     public static readonly Vector3 Origin = new(2000f, 0f, 0f);
 
-    /// <summary>Distance between two buildings along the row (+z, from the first slot on).</summary>
-    public const float Spacing = 14f;
+    /// <summary>Half the view's height in world units: a canvas unit is <see cref="OrthographicSize"/> × 2 ÷ 1920 of them.</summary>
+    public const float OrthographicSize = 20f;
 
-    public static readonly Vector3 CameraOffset = new(0f, 15f, -13f);
-    private static readonly Vector3 LookOffset = new(0f, 1.5f, 3f);
+    /// <summary>How far the view looks down, in degrees.</summary>
+    public const float Pitch = 55f;
+
+    /// <summary>How far right of the screen's centre the buildings stand, in canvas units: beside the slots' cards.</summary>
+    public const float BuildingsRight = 340f;
+
+    private const float CanvasHeight = 1920f;
+    private const float CameraDistance = 80f;
+
+    // The point of a building that lines up with its slot's centre.
+    private const float BuildingMiddle = 2f;
 
     private static readonly ColorRgba Grass = new(0.46f, 0.74f, 0.42f, 1f);
     private static readonly ColorRgba Path = new(0.86f, 0.78f, 0.6f, 1f);
-    private static readonly ColorRgba Mud = new(0.36f, 0.25f, 0.14f, 1f);
+    private static readonly ColorRgba Mud = new(0.45f, 0.32f, 0.18f, 1f);
+    private static readonly ColorRgba Silt = new(0.62f, 0.5f, 0.32f, 1f);
     private static readonly ColorRgba Trim = new(0.96f, 0.95f, 0.9f, 1f);
     private static readonly ColorRgba Glass = new(0.55f, 0.78f, 0.95f, 1f);
     private static readonly ColorRgba DoorBrown = new(0.5f, 0.3f, 0.18f, 1f);
@@ -42,37 +52,48 @@ public static class Map3dBuilder
 
     /// <summary>
     /// Builds the view for <paramref name="houseCount"/> houses, each building standing in the slot
-    /// the level order gives it (<see cref="RemoteData.levelOrder"/>); the view starts hidden.
+    /// the level order gives it (<see cref="RemoteData.levelOrder"/>), lined up with the slots as
+    /// <paramref name="fit"/> places them; the view starts hidden.
     /// </summary>
-    public static Map3dScript Build(World world, int houseCount, IReadOnlyList<int>? houseTotals = null)
+    public static Map3dScript Build(World world, int houseCount, MapViewFit fit, IReadOnlyList<int>? houseTotals = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var holder = world.CreateObject("Map3d");
         var view = world.CreateObject("Map3dView", holder.Transform);
         view.Transform.Position = Origin;
+
+        // Seen straight on, a step along the row shows shortened by the pitch: a slot's height on screen needs a longer step.
+        var unit = 2f * OrthographicSize / CanvasHeight;
+        var pitch = Pitch * MathF.PI / 180f;
+        var spacing = fit.SlotHeight * unit / MathF.Sin(pitch);
         var slots = Math.Max(1, houseCount);
-        Ground(world, view.Transform, slots);
+        Ground(world, view.Transform, slots, spacing);
 
         var dirt = new List<MapBuildingDirt>();
         for (var house = 0; house < houseCount; house++)
         {
-            dirt.Add(Building(world, view.Transform, house, SlotOf(house)));
+            dirt.Add(Building(world, view.Transform, house, SlotOf(house) * spacing));
         }
 
+        // At scroll 0 the first building stands as far below the screen's centre as the first slot's centre does.
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var below = ((CanvasHeight / 2f) - fit.FirstSlotCentre) * unit;
+        var look = new Vector3(-BuildingsRight * unit, BuildingMiddle, below / MathF.Sin(pitch));
         var start = world.CreateObject("StartPos", view.Transform);
-        start.Transform.LocalPosition = CameraOffset;
+        start.Transform.LocalPosition = look - (forward * CameraDistance);
         var end = world.CreateObject("EndPos", view.Transform);
-        end.Transform.LocalPosition = CameraOffset + new Vector3(0f, 0f, (slots - 1) * Spacing);
+        end.Transform.LocalPosition = start.Transform.LocalPosition + new Vector3(0f, 0f, Math.Max(0f, fit.ScrollRange) * unit / MathF.Sin(pitch));
 
         var camera = world.CreateObject("MapCamera", view.Transform);
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.LocalPosition = CameraOffset;
-        camera.Transform.LookAt(Origin + LookOffset);
+        camera.Transform.LocalPosition = start.Transform.LocalPosition;
+        camera.Transform.LookAt(camera.Transform.Position + forward);
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
-            c.NearClipPlane = 0.5f;
-            c.FarClipPlane = 150f;
+            c.Orthographic = true;
+            c.OrthographicSize = OrthographicSize;
+            c.NearClipPlane = 1f;
+            c.FarClipPlane = CameraDistance * 2f;
             c.ClearColor = Sky;
         });
         view.SetActive(false);
@@ -95,9 +116,9 @@ public static class Map3dBuilder
         return slot >= 0 ? slot : house;
     }
 
-    private static void Ground(World world, Transform parent, int slots)
+    private static void Ground(World world, Transform parent, int slots, float spacing)
     {
-        var length = (slots * Spacing) + 60f;
+        var length = (slots * spacing) + 60f;
         var mesh = new MeshBuilder()
             .AddBox(new Vector3(60f, 0.2f, length), Grass, Matrix4x4.CreateTranslation(0f, -0.1f, (length / 2f) - 30f))
             .AddBox(new Vector3(2f, 0.22f, length), Path, Matrix4x4.CreateTranslation(-6f, -0.09f, (length / 2f) - 30f))
@@ -105,11 +126,11 @@ public static class Map3dBuilder
         Render(world.CreateObject("Ground", parent), mesh, new Material { Name = "MapGround" });
     }
 
-    private static MapBuildingDirt Building(World world, Transform parent, int house, int slot)
+    private static MapBuildingDirt Building(World world, Transform parent, int house, float along)
     {
         var (wall, roof, size) = Looks[Math.Min(house, Looks.Length - 1)];
         var root = world.CreateObject("Building" + house, parent);
-        root.Transform.LocalPosition = new Vector3(0f, 0f, slot * Spacing);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, along);
 
         var half = size / 2f;
         var roofHeight = size.X * 0.35f;
@@ -154,7 +175,7 @@ public static class Map3dBuilder
                 _ => Matrix4x4.CreateTranslation((u - 0.5f) * size.X * 0.8f, y, -half.Z - 0.12f),
             };
             var patch = i % 3 == 2 ? new Vector3(w, w * 0.7f, 0.05f) : new Vector3(0.05f, w * 0.7f, w);
-            builder.AddBox(patch, Mud, placement);
+            builder.AddBox(patch, MudShade(house, i), placement);
         }
 
         return builder.Build("WallDirt");
@@ -169,7 +190,7 @@ public static class Map3dBuilder
             var angle = (i / 7f * MathF.Tau) + Pattern(house, i, 3);
             var reach = (MathF.Max(size.X, size.Z) * 0.5f) + 0.8f + (Pattern(house, i, 4) * 1.5f);
             var w = 0.8f + (Pattern(house, i, 5) * 1.2f);
-            builder.AddBox(new Vector3(w, 0.08f + (i % 2 * 0.3f), w * 0.7f), Mud, Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * reach, 0.05f, MathF.Sin(angle) * reach));
+            builder.AddBox(new Vector3(w, 0.08f + (i % 2 * 0.3f), w * 0.7f), MudShade(house, i + 9), Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * reach, 0.05f, MathF.Sin(angle) * reach));
         }
 
         return builder.Build("YardDirt");
@@ -182,8 +203,11 @@ public static class Map3dBuilder
         return x - MathF.Floor(x);
     }
 
+    private static ColorRgba MudShade(int house, int patch) => ColorRgba.Lerp(Mud, Silt, Pattern(house, patch, 6));
+
+    // The colour is in the vertices: the material carries only the opacity the map sets.
     private static MeshRenderer Child(World world, SceneObject parent, string name, Mesh mesh) =>
-        Render(world.CreateObject(name, parent.Transform), mesh, new Material(Mud, BlendMode.Fade) { Name = name });
+        Render(world.CreateObject(name, parent.Transform), mesh, new Material(ColorRgba.White, BlendMode.Fade) { Name = name });
 
     private static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material) =>
         obj.AddComponent<MeshRenderer>(r =>

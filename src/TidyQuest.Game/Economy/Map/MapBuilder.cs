@@ -20,6 +20,13 @@ public static class MapBuilder
     public const float BarHeight = 250f;
     private const float Padding = 60f;
 
+    // Room under the first slot for the banner strip along the bottom of the screen.
+    private const float BottomPadding = 190f;
+    private const float CanvasHeight = 1920f;
+    private static readonly Vector2 CardSize = new(660, SlotHeight - 60);
+    private static readonly Vector2 NamePosition = new(10, 90);
+    private static readonly Vector2 NameBox = new(620, 80);
+
     private static readonly UiColor SlotCard = new(0.09f, 0.11f, 0.2f, 0.62f);
     private static readonly UiColor Plot = new(0.46f, 0.74f, 0.42f, 0.95f);
     private static readonly UiColor LockedPlot = new(0.3f, 0.33f, 0.42f, 0.9f);
@@ -40,14 +47,16 @@ public static class MapBuilder
         var holder = UiFactory.CreateElement("HouseMap", hudRoot);
         holder.Stretch();
         var map = holder.With<MapScript>();
-        map.map3dScript = Map3dBuilder.Build(world, houseCount, houseTotals);
+        var contentHeight = (houseCount * SlotHeight) + Padding + BottomPadding;
+        var fit = new MapViewFit(SlotHeight, BottomPadding + (CardSize.Y / 2), contentHeight - (CanvasHeight - BarHeight));
+        map.map3dScript = Map3dBuilder.Build(world, houseCount, fit, houseTotals);
 
         var panel = UiFactory.CreateElement("MapPanel", holder);
         panel.Stretch();
         panel.With<Image>(i => i.Color = Clear);
         map.panel = panel;
 
-        var content = BuildScroll(panel, map, houseCount);
+        var content = BuildScroll(panel, map, contentHeight);
         var slots = new MapInfo[houseCount];
         var pictures = new RectTransform[houseCount];
         var lockedNames = new RectTransform[houseCount];
@@ -68,7 +77,7 @@ public static class MapBuilder
         return map;
     }
 
-    private static RectTransform BuildScroll(RectTransform panel, MapScript map, int houseCount)
+    private static RectTransform BuildScroll(RectTransform panel, MapScript map, float contentHeight)
     {
         var viewport = UiFactory.CreateElement("Scroll", panel);
         viewport.SetAnchors(Vector2.Zero, Vector2.One);
@@ -81,7 +90,7 @@ public static class MapBuilder
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         content.Pivot = new Vector2(0.5f, 1);
         content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = new Vector2(0, (houseCount * SlotHeight) + (2 * Padding));
+        content.SizeDelta = new Vector2(0, contentHeight);
         var scroll = viewport.With<ScrollView>(s => s.Content = content);
         scroll.OnValueChanged.AddListener(_ => map.OnMapScroll());
         map.scroll = scroll;
@@ -103,59 +112,74 @@ public static class MapBuilder
     }
 
     // A slot of building b = i as built; the map moves the pictures and locked names by the level order.
+    // The card takes the left of the screen: its building stands in the 3D view to the right of it.
     private static MapInfo BuildSlot(RectTransform content, MapScript map, int i, out RectTransform picture, out RectTransform lockedName)
     {
         var slot = UiFactory.CreateElement("Slot" + i.ToString(CultureInfo.InvariantCulture), content);
-        slot.Place(new Vector2(0.5f, 0), new Vector2(0, Padding + (i * SlotHeight)), new Vector2(980, SlotHeight - 40));
-        Panel(slot, "Card", Vector2.Zero, Vector2.Zero, new Vector2(980, SlotHeight - 40), SlotCard, 56);
+        slot.Place(Vector2.Zero, new Vector2(30, BottomPadding + (i * SlotHeight)), CardSize);
+        Panel(slot, "Card", Vector2.Zero, Vector2.Zero, CardSize, SlotCard, 56);
 
         var info = new MapInfo { starsReqd = MapContent.StarsReqd(i), totalStarsReqd = MapContent.TotalStarsReqd(i) };
         var building = PictureArea(slot, "Building", Plot);
-        picture = Icon(building, MapContent.SpriteOf(i), new Vector2(0.5f, 0), new Vector2(0, 20), 400).Rect;
-        info.buildingNameTxt = Text(building, "Name", MapContent.NameOf(i), 54, new Vector2(0, 1), new Vector2(480, 0), new Vector2(470, 90), HorizontalAlignment.Left);
+        picture = Icon(building, MapContent.SpriteOf(i), new Vector2(0.5f, 0), new Vector2(0, 24), 290).Rect;
+        info.buildingNameTxt = Text(building, "Name", MapContent.NameOf(i), 54, new Vector2(0, 1), NamePosition, NameBox, HorizontalAlignment.Left);
         info.buildingObj = building.SceneObject;
 
         var locked = PictureArea(slot, "Locked", LockedPlot);
-        Text(locked, "QuestionMark", "?", 300, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(420, 420), HorizontalAlignment.Center, Gold).Rect.PlaceCentre(new Vector2(0.5f), new Vector2(0, 10), new Vector2(420, 420));
+        var mark = Text(locked, "QuestionMark", "?", 240, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300), HorizontalAlignment.Center, Gold);
+        mark.Rect.PlaceCentre(new Vector2(0.5f), new Vector2(0, 10), new Vector2(300, 300));
         var need = info.totalStarsReqd.ToString(CultureInfo.InvariantCulture);
-        info.unlockTxt = Text(locked, "Unlock", "Collect " + need + (info.totalStarsReqd == 1 ? " star" : " stars"), 40, new Vector2(0, 1), new Vector2(480, -90), new Vector2(470, 60), HorizontalAlignment.Left, LockedText);
-        lockedName = Text(locked, "LockedName", MapContent.NameOf(i), 54, new Vector2(0, 1), new Vector2(480, 0), new Vector2(470, 90), HorizontalAlignment.Left, LockedText).Rect;
+        info.unlockTxt = Text(locked, "Unlock", "Collect " + need + (info.totalStarsReqd == 1 ? " star" : " stars"), 40, new Vector2(0, 1), new Vector2(330, -30), new Vector2(320, 60), HorizontalAlignment.Left, LockedText);
+        lockedName = Text(locked, "LockedName", MapContent.NameOf(i), 54, new Vector2(0, 1), NamePosition, NameBox, HorizontalAlignment.Left, LockedText).Rect;
         info.qMark = locked.SceneObject;
 
         for (var s = 0; s < info.stars.Length; s++)
         {
-            var at = new Vector2(540 + (s * 130), 250);
-            Icon(slot, "star", Vector2.Zero, at, 110, StarSlot);
-            var star = Icon(slot, "star", Vector2.Zero, at, 110);
+            var at = new Vector2(350 + (s * 100), 220);
+            Icon(slot, "star", Vector2.Zero, at, 90, StarSlot);
+            var star = Icon(slot, "star", Vector2.Zero, at, 90);
             star.SceneObject.SetActive(false);
             info.stars[s] = star.SceneObject;
         }
 
-        var travel = WideButton(slot, "Travel", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(410, 150), SellGreen, "arrow", "TRAVEL", 52);
+        var travel = CaptionButton(slot, "Travel", "TRAVEL", 48, SellGreen);
         travel.OnClick.AddListener(() => map.Travel(i));
-        travel.SceneObject.SetActive(false);
         info.travelBtn = travel.SceneObject;
 
-        var here = WideButton(slot, "YouAreHere", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(410, 150), MapBlue, "icon_home", "YOU ARE HERE", 40);
+        var here = CaptionButton(slot, "YouAreHere", "YOU ARE HERE", 34, MapBlue);
         here.OnClick.AddListener(() =>
         {
             App.Notify(Notification.ButtonPressed);
             map.OnHereTap();
         });
-        here.SceneObject.SetActive(false);
         info.uRHereObj = here.SceneObject;
 
         building.SceneObject.SetActive(false);
         return info;
     }
 
-    // The left half of a slot: a round plot as the first child, the picture or the question mark over it.
+    // The slot's button, at the card's lower right, hidden until the slot opens.
+    private static Button CaptionButton(RectTransform slot, string name, string caption, float fontSize, UiColor color)
+    {
+        var rect = UiFactory.CreateElement(name, slot);
+        rect.Place(new Vector2(1, 0), new Vector2(-24, 30), new Vector2(300, 120));
+        rect.With<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = 44;
+        });
+        Text(rect, "Caption", caption, fontSize, new Vector2(0.5f), Vector2.Zero, new Vector2(280, 100)).Rect.PlaceCentre(new Vector2(0.5f), new Vector2(0, 2), new Vector2(280, 100));
+        rect.SceneObject.SetActive(false);
+        return rect.With<Button>();
+    }
+
+    // The left of a card: a round plot as the first child, the picture or the question mark over it.
     private static RectTransform PictureArea(RectTransform slot, string name, UiColor plot)
     {
         var area = UiFactory.CreateElement(name, slot);
-        area.Place(new Vector2(0, 0), new Vector2(30, 30), new Vector2(460, 460));
+        area.Place(Vector2.Zero, new Vector2(20, 20), new Vector2(310, 380));
         var ground = UiFactory.CreateElement("Plot", area);
-        ground.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(440, 120));
+        ground.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(290, 90));
         ground.With<Image>(i =>
         {
             i.Sprite = "circle";

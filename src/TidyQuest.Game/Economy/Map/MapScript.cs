@@ -6,6 +6,7 @@ using TidyQuest.Engine.Tweens;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Offers;
+using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Game.Economy.Map;
 
@@ -57,7 +58,7 @@ public sealed class MapScript : Component
     /// <summary>Arranges the pictures by the level order, the stars of every house and which houses are open.</summary>
     public void SetupMap()
     {
-        var order = Startup.RemoteData.levelOrder;
+        var order = RemoteData.levelOrder;
         for (var i = 0; i < order.Count && i < mapInfo.Length; i++)
         {
             var b = order[i];

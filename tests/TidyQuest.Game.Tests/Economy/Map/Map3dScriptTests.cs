@@ -1,3 +1,6 @@
+using System.Numerics;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Startup;
@@ -27,7 +30,7 @@ public sealed class Map3dScriptTests : StaticStateTest
         }
 
         // A fresh view: the routine reads the snapshots when it starts.
-        var view = Map3dBuilder.Build(rig.Game.World, 2, Totals);
+        var view = Map3dBuilder.Build(rig.Game.World, 2, new MapViewFit(560, 300, 0), Totals);
         rig.RunFor(0.1f);
 
         var expected = 1f - MapContent.DirtCurve(clean);
@@ -62,5 +65,28 @@ public sealed class Map3dScriptTests : StaticStateTest
 
         var expected = view.startPos!.Position + (along * (view.endPos!.Position - view.startPos.Position));
         Assert.Equal(0f, (view.mapCamera!.Position - expected).Length(), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0f, 2)]
+    [InlineData(1f, 6)]
+    [InlineData(0.5f, 3)]
+    public void Each_building_stands_level_with_its_slot_wherever_the_map_is_scrolled(float scroll, int slot)
+    {
+        var rig = new MapRig(houses: 7);
+        rig.Map.ShowMapPanel();
+        rig.RunFor(0.4f);
+
+        rig.Map.scroll!.NormalizedPosition = scroll;
+        rig.Step();
+
+        var view = rig.Map.map3dScript!;
+        var camera = view.mapCamera!.SceneObject.GetComponent<Camera>()!;
+        var building = view.view!.Transform.Find("Building" + slot)!.Position + new Vector3(0, 2, 0);
+        var onScreen = camera.WorldToScreenPoint(building, new Vector2(1080, 1920));
+        var card = rig.Map.mapInfo[slot].travelBtn!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenCenter;
+        Assert.InRange(onScreen.Y - card.Y, -5f, 5f);
+        Assert.True(onScreen.X > card.X + 300, $"the building at x {onScreen.X} stands over its card at {card.X}");
     }
 }
