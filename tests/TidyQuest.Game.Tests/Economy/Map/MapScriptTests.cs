@@ -124,6 +124,34 @@ public sealed class MapScriptTests : StaticStateTest
     }
 
     [Fact]
+    public void Closing_a_map_that_is_not_open_leaves_cleaning_stopped()
+    {
+        // A house start closes the map whether it was open or not; its intro keeps cleaning stopped.
+        var rig = new MapRig();
+        rig.Data.StopClean = true;
+
+        rig.Map.CloseMap();
+        rig.RunFor(0.4f);
+
+        Assert.True(rig.Data.StopClean);
+    }
+
+    [Fact]
+    public void The_marker_of_the_current_house_fades_back_into_it()
+    {
+        var rig = new MapRig();
+        rig.Map.ShowMapPanel();
+        rig.RunFor(0.4f);
+        rig.Data.baseOpen = true;
+
+        rig.Map.OnHereTap();
+
+        Assert.Equal((1, true), (rig.Count(Notification.FadeInOut), rig.Map.IsOpen));
+        rig.RunFor(0.25f);
+        Assert.Equal((false, false, true), (rig.Map.IsOpen, rig.Data.baseOpen, rig.GameUi.ActiveSelf));
+    }
+
+    [Fact]
     public void Travel_moves_to_the_house_announces_it_once_and_moves_the_marker_after_a_quarter_second()
     {
         var rig = new MapRig();
