@@ -38,10 +38,12 @@ public sealed class Map3dScriptTests : StaticStateTest
         Assert.Equal(smallHouse && key == "LevelProgress_0_small" ? Map3dScript.SmallHouseTotalDirt : Totals[0], view.lvlTotalDirt[0]);
     }
 
-    [Fact]
-    public void The_house_being_played_shows_its_live_progress_when_the_map_opens()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_house_being_played_shows_its_live_progress_when_the_map_opens(bool withTotals)
     {
-        var rig = new MapRig(houses: 2, totals: Totals);
+        var rig = new MapRig(houses: 2, totals: withTotals ? Totals : null);
         var ui = rig.Game.Ui;
         ui.totalCleanAmt = 4000;
         ui.AddCleanVal(1000, false);
@@ -50,6 +52,9 @@ public sealed class Map3dScriptTests : StaticStateTest
 
         var expected = 1f - MapContent.DirtCurve(ui.CleanFraction);
         Assert.All(rig.Map.map3dScript!.mapBuildingDirt[0].renderer, r => Assert.Equal(expected, r.Material.Color.A, 4));
+
+        // Without the content's totals, the house played gives its own for its snapshots.
+        Assert.Equal(4000, rig.Map.map3dScript.lvlTotalDirt[0]);
     }
 
     [Theory]

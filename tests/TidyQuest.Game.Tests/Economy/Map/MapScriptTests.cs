@@ -173,6 +173,23 @@ public sealed class MapScriptTests : StaticStateTest
         Assert.Equal(1, rig.Count(Notification.NextLevel));
     }
 
+    [Theory]
+    [InlineData(false, 0, 3)]
+    [InlineData(true, 1000, 4)]
+    public void Unlocking_every_house_is_for_test_builds_only(bool doTest, int diamonds, int open)
+    {
+        var rig = new MapRig();
+        rig.Map.DoTest = doTest;
+        var before = rig.Data.TotalDiamond;
+        rig.Data.MapStarsList = [3, 2];
+        rig.Map.SetupMap();
+
+        rig.Map.UnlockAll();
+
+        Assert.Equal(diamonds, rig.Data.TotalDiamond - before);
+        Assert.Equal(open, Enumerable.Range(0, 4).Count(rig.IsOpen));
+    }
+
     [Fact]
     public void The_hud_asks_the_map_which_stars_open_a_house_and_which_the_map_button_waits_for()
     {
