@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Game.Economy.Map;
@@ -14,7 +15,7 @@ public static class Map3dBuilder
 {
     public static readonly Vector3 Origin = new(2000f, 0f, 0f);
 
-    /// <summary>Half the view's height in world units: a canvas unit is <see cref="OrthographicSize"/> × 2 ÷ 1920 of them.</summary>
+    /// <summary>Half the view's height in world units, which spans the canvas's height.</summary>
     public const float OrthographicSize = 20f;
 
     /// <summary>How far the view looks down, in degrees.</summary>
@@ -23,7 +24,6 @@ public static class Map3dBuilder
     /// <summary>How far right of the screen's centre the buildings stand, in canvas units: beside the slots' cards.</summary>
     public const float BuildingsRight = 340f;
 
-    private const float CanvasHeight = 1920f;
     private const float CameraDistance = 80f;
 
     // The point of a building that lines up with its slot's centre.
@@ -31,24 +31,7 @@ public static class Map3dBuilder
 
     private static readonly ColorRgba Grass = new(0.46f, 0.74f, 0.42f, 1f);
     private static readonly ColorRgba Path = new(0.86f, 0.78f, 0.6f, 1f);
-    private static readonly ColorRgba Mud = new(0.45f, 0.32f, 0.18f, 1f);
-    private static readonly ColorRgba Silt = new(0.62f, 0.5f, 0.32f, 1f);
-    private static readonly ColorRgba Trim = new(0.96f, 0.95f, 0.9f, 1f);
-    private static readonly ColorRgba Glass = new(0.55f, 0.78f, 0.95f, 1f);
-    private static readonly ColorRgba DoorBrown = new(0.5f, 0.3f, 0.18f, 1f);
     private static readonly ColorRgba Sky = new(0.6f, 0.8f, 0.95f, 1f);
-
-    // Wall, roof and size (width, height, depth) by building index; later buildings take the last.
-    private static readonly (ColorRgba Wall, ColorRgba Roof, Vector3 Size)[] Looks =
-    [
-        (new(0.98f, 0.9f, 0.72f, 1f), new(0.82f, 0.36f, 0.28f, 1f), new(4.5f, 2.6f, 3.6f)),
-        (new(0.8f, 0.84f, 0.9f, 1f), new(0.34f, 0.4f, 0.52f, 1f), new(3.6f, 5.2f, 3.4f)),
-        (new(0.95f, 0.82f, 0.62f, 1f), new(0.45f, 0.3f, 0.22f, 1f), new(5.2f, 3.2f, 4.2f)),
-        (new(0.96f, 0.96f, 0.94f, 1f), new(0.25f, 0.6f, 0.7f, 1f), new(6f, 2.4f, 4f)),
-        (new(0.9f, 0.76f, 0.66f, 1f), new(0.6f, 0.24f, 0.22f, 1f), new(7f, 3f, 3.6f)),
-        (new(1f, 0.97f, 0.88f, 1f), new(0.9f, 0.55f, 0.3f, 1f), new(6.2f, 3.6f, 4.6f)),
-        (new(0.92f, 0.9f, 0.86f, 1f), new(0.3f, 0.3f, 0.38f, 1f), new(7.6f, 4.6f, 5f)),
-    ];
 
     /// <summary>
     /// Builds the view for <paramref name="houseCount"/> houses, each building standing in the slot
@@ -63,7 +46,7 @@ public static class Map3dBuilder
         view.Transform.Position = Origin;
 
         // Seen straight on, a step along the row shows shortened by the pitch: a slot's height on screen needs a longer step.
-        var unit = 2f * OrthographicSize / CanvasHeight;
+        var unit = 2f * OrthographicSize / Canvas.DefaultReferenceResolution.Y;
         var pitch = Pitch * MathF.PI / 180f;
         var spacing = fit.SlotHeight * unit / MathF.Sin(pitch);
         var slots = Math.Max(1, houseCount);
@@ -77,7 +60,7 @@ public static class Map3dBuilder
 
         // At scroll 0 the first building stands as far below the screen's centre as the first slot's centre does.
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
-        var below = ((CanvasHeight / 2f) - fit.FirstSlotCentre) * unit;
+        var below = ((Canvas.DefaultReferenceResolution.Y / 2f) - fit.FirstSlotCentre) * unit;
         var look = new Vector3(-BuildingsRight * unit, BuildingMiddle, below / MathF.Sin(pitch));
         var start = world.CreateObject("StartPos", view.Transform);
         start.Transform.LocalPosition = look - (forward * CameraDistance);
@@ -128,86 +111,15 @@ public static class Map3dBuilder
 
     private static MapBuildingDirt Building(World world, Transform parent, int house, float along)
     {
-        var (wall, roof, size) = Looks[Math.Min(house, Looks.Length - 1)];
         var root = world.CreateObject("Building" + house, parent);
         root.Transform.LocalPosition = new Vector3(0f, 0f, along);
+        Render(root, MapBuildingMeshes.Building(house), new Material { Name = "MapBuilding" });
 
-        var half = size / 2f;
-        var roofHeight = size.X * 0.35f;
-        var body = new MeshBuilder()
-            .AddBox(size, wall, Matrix4x4.CreateTranslation(0f, half.Y, 0f))
-            .AddCone(half.X * 1.15f * MathF.Sqrt(2f), roofHeight, roof, RoofPlacement(size, roofHeight), 4)
-            .AddBox(new Vector3(0.9f, 1.6f, 0.1f), DoorBrown, Matrix4x4.CreateTranslation(0f, 0.8f, -half.Z - 0.05f))
-            .AddBox(new Vector3(size.X + 0.3f, 0.2f, size.Z + 0.3f), Trim, Matrix4x4.CreateTranslation(0f, 0.1f, 0f));
-        foreach (var x in new[] { -half.X * 0.55f, half.X * 0.55f })
-        {
-            body.AddBox(new Vector3(0.9f, 0.8f, 0.1f), Glass, Matrix4x4.CreateTranslation(x, size.Y * 0.6f, -half.Z - 0.05f));
-        }
-
-        Render(root, body.Build("MapBuilding"), new Material { Name = "MapBuilding" });
-
-        var walls = Child(world, root, "WallDirt", WallPatches(size, house));
-        var yard = Child(world, root, "YardDirt", YardPatches(size, house));
-        return new MapBuildingDirt { renderer = [walls, yard] };
+        // The colour is in the vertices: the material carries only the opacity the map sets.
+        MeshRenderer Layer(string name, Mesh mesh) =>
+            Render(world.CreateObject(name, root.Transform), mesh, new Material(ColorRgba.White, BlendMode.Fade) { Name = name });
+        return new MapBuildingDirt { renderer = [Layer("WallDirt", MapBuildingMeshes.WallDirt(house)), Layer("YardDirt", MapBuildingMeshes.YardDirt(house))] };
     }
-
-    // A four-sided cone turned square to the walls, stretched to their depth, overhanging a little.
-    private static Matrix4x4 RoofPlacement(Vector3 size, float roofHeight) =>
-        Matrix4x4.CreateRotationY(MathF.PI / 4f)
-        * Matrix4x4.CreateScale(1f, 1f, size.Z / size.X)
-        * Matrix4x4.CreateTranslation(0f, size.Y + (roofHeight / 2f), 0f);
-
-    // Patches of mud over the front and sides, placed by a fixed pattern so every run looks the same.
-    private static Mesh WallPatches(Vector3 size, int house)
-    {
-        var builder = new MeshBuilder();
-        var half = size / 2f;
-        for (var i = 0; i < 9; i++)
-        {
-            var u = Pattern(house, i, 0);
-            var v = Pattern(house, i, 1);
-            var w = 0.6f + (Pattern(house, i, 2) * 0.9f);
-            var y = 0.3f + (v * (size.Y - 0.6f));
-            var placement = (i % 3) switch
-            {
-                0 => Matrix4x4.CreateTranslation(-half.X - 0.04f, y, (u - 0.5f) * size.Z * 0.8f),
-                1 => Matrix4x4.CreateTranslation(half.X + 0.04f, y, (u - 0.5f) * size.Z * 0.8f),
-                _ => Matrix4x4.CreateTranslation((u - 0.5f) * size.X * 0.8f, y, -half.Z - 0.12f),
-            };
-            var patch = i % 3 == 2 ? new Vector3(w, w * 0.7f, 0.05f) : new Vector3(0.05f, w * 0.7f, w);
-            builder.AddBox(patch, MudShade(house, i), placement);
-        }
-
-        return builder.Build("WallDirt");
-    }
-
-    // Puddles and heaps around the lot.
-    private static Mesh YardPatches(Vector3 size, int house)
-    {
-        var builder = new MeshBuilder();
-        for (var i = 0; i < 7; i++)
-        {
-            var angle = (i / 7f * MathF.Tau) + Pattern(house, i, 3);
-            var reach = (MathF.Max(size.X, size.Z) * 0.5f) + 0.8f + (Pattern(house, i, 4) * 1.5f);
-            var w = 0.8f + (Pattern(house, i, 5) * 1.2f);
-            builder.AddBox(new Vector3(w, 0.08f + (i % 2 * 0.3f), w * 0.7f), MudShade(house, i + 9), Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * reach, 0.05f, MathF.Sin(angle) * reach));
-        }
-
-        return builder.Build("YardDirt");
-    }
-
-    // A fixed value in 0..1 for each house, patch and use: a look, not a draw of the game's randomness.
-    private static float Pattern(int house, int patch, int use)
-    {
-        var x = MathF.Sin((house * 12.9898f) + (patch * 78.233f) + (use * 37.719f)) * 43758.547f;
-        return x - MathF.Floor(x);
-    }
-
-    private static ColorRgba MudShade(int house, int patch) => ColorRgba.Lerp(Mud, Silt, Pattern(house, patch, 6));
-
-    // The colour is in the vertices: the material carries only the opacity the map sets.
-    private static MeshRenderer Child(World world, SceneObject parent, string name, Mesh mesh) =>
-        Render(world.CreateObject(name, parent.Transform), mesh, new Material(ColorRgba.White, BlendMode.Fade) { Name = name });
 
     private static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material) =>
         obj.AddComponent<MeshRenderer>(r =>

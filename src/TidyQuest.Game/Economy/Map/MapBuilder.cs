@@ -22,7 +22,6 @@ public static class MapBuilder
 
     // Room under the first slot for the banner strip along the bottom of the screen.
     private const float BottomPadding = 190f;
-    private const float CanvasHeight = 1920f;
     private static readonly Vector2 CardSize = new(660, SlotHeight - 60);
     private static readonly Vector2 NamePosition = new(10, 90);
     private static readonly Vector2 NameBox = new(620, 80);
@@ -48,7 +47,7 @@ public static class MapBuilder
         holder.Stretch();
         var map = holder.With<MapScript>();
         var contentHeight = (houseCount * SlotHeight) + Padding + BottomPadding;
-        var fit = new MapViewFit(SlotHeight, BottomPadding + (CardSize.Y / 2), contentHeight - (CanvasHeight - BarHeight));
+        var fit = new MapViewFit(SlotHeight, BottomPadding + (CardSize.Y / 2), contentHeight - (Canvas.DefaultReferenceResolution.Y - BarHeight));
         map.map3dScript = Map3dBuilder.Build(world, houseCount, fit, houseTotals);
 
         var panel = UiFactory.CreateElement("MapPanel", holder);
@@ -62,8 +61,7 @@ public static class MapBuilder
         var lockedNames = new RectTransform[houseCount];
         for (var i = 0; i < houseCount; i++)
         {
-            var index = i;
-            slots[i] = BuildSlot(content, map, index, out pictures[i], out lockedNames[i]);
+            slots[i] = BuildSlot(content, map, i, out pictures[i], out lockedNames[i]);
         }
 
         map.mapInfo = slots;
