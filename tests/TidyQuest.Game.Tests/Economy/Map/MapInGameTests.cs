@@ -1,0 +1,45 @@
+using TidyQuest.Engine.Input;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Map;
+using TidyQuest.Game.Tests.Support;
+using TidyQuest.Game.Ui;
+
+namespace TidyQuest.Game.Tests.Economy.Map;
+
+/// <summary>The map built into the running game scene's HUD, as the game UI flow is to open it.</summary>
+public sealed class MapInGameTests() : HostedGameTest("tq-map-")
+{
+    [Fact]
+    public void The_map_opens_over_the_first_house_and_its_close_button_takes_the_player_back_to_cleaning()
+    {
+        using var capture = Log.Capture();
+        using var host = StartHost(new MemoryPreferences());
+        host.RunFrames(150, Frame);
+        var hud = ApplicationGame.app!.controllers.OfType<GameHud>().Single();
+        var stages = App.GetStageData().allStageData.Count;
+        var map = MapBuilder.Build(host.World, hud.canvas.Rect, App.GetUIData(), stages, MapHouseTotals.From(host.Houses!));
+        var gameCamera = Camera.GetMain(host.World);
+
+        map.ShowMapPanel();
+        host.RunFrames(30, Frame);
+
+        Assert.Same(map.map3dScript!.mapCamera!.SceneObject, Camera.GetMain(host.World)!.SceneObject);
+        Assert.True(App.GetLevelData().StopClean);
+        Assert.True(map.mapInfo[0].uRHereObj!.ActiveInHierarchy);
+        Assert.Equal(stages, map.map3dScript.lvlTotalDirt.Count(t => t > 0));
+
+        var close = map.panel!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Close");
+        new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame)).Click(close.Rect.ScreenCenter);
+        host.RunFrames(30, Frame);
+
+        Assert.False(map.IsOpen);
+        Assert.Same(gameCamera, Camera.GetMain(host.World));
+        Assert.False(App.GetLevelData().StopClean);
+        Assert.Empty(capture.Errors);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+}
