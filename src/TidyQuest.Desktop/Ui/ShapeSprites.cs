@@ -72,6 +72,7 @@ internal sealed class ShapeSprites
             case SpriteNames.IconPower: Bolt(pen, Base(tint, StarYellow)); break;
             case SpriteNames.IconEarning: CoinStack(pen, Base(tint, Gold)); break;
             case SpriteNames.IconSpecial: Badge(pen, Base(tint, Alert), Alpha(StarYellow, a)); break;
+            case var _ when ItemSprites.TryDraw(name, pen, tint): break;
             default:
                 if (unknown.Add(name))
                 {

@@ -59,5 +59,6 @@ public static class SpriteNames
         Panel, Rect, Circle, Coin, Diamond, Star, Hand, Arrow, Check, Lock, Gear, Map, Bag, Broom, Vacuum,
         IconClose, IconPlay, IconPause, IconPlus, IconSound, IconMusic, IconSettings, IconVideo, IconHome, IconInfo, IconTrash, IconCash, IconRetry,
         IconSpeed, IconCapacity, IconSize, IconPower, IconEarning, IconSpecial,
+        .. ItemSprites.All,
     ];
 }
