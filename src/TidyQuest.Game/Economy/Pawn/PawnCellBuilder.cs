@@ -30,10 +30,16 @@ public static class PawnCellBuilder
             i.RaycastTarget = false;
         });
         frame.SceneObject.SetActive(false);
-        cell.With<Image>(i =>
+
+        // The cell itself only catches the pointer; its card lies over the frame, so the frame shows as a rim.
+        cell.With<Image>(i => i.Color = new UiColor(1, 1, 1, 0));
+        var card = UiFactory.CreateElement("Card", cell);
+        card.Stretch();
+        card.With<Image>(i =>
         {
             i.Color = new UiColor(0.95f, 0.93f, 0.88f);
             i.CornerRadius = 40;
+            i.RaycastTarget = false;
         });
         var icon = Icon(cell, "item_vase", new Vector2(0.5f), Vector2.Zero, CellSize * 0.78f);
         icon.Rect.PlaceCentre(new Vector2(0.5f), Vector2.Zero, new Vector2(CellSize * 0.78f));
