@@ -235,4 +235,21 @@ public sealed class PawnShopTests : StaticStateTest
         Assert.Contains(labels, l => l.Text == "2.1B");
         Assert.All(labels, l => Assert.False(l.IsOverflowing, $"'{l.PlainText}' overflows {l.Name} of {l.Transform.Parent?.SceneObject.Name}"));
     }
+
+    [Fact]
+    public void Leaving_the_shop_hides_its_page_gives_back_the_side_buttons_and_asks_for_an_interstitial()
+    {
+        var rig = new PawnRig([0], [1]);
+        rig.OpenPawnTab();
+        rig.Panels.Ui.rvSideBtnPanel.Hide();
+        rig.Panels.Gate!.lastInterstitial = Panels.PanelRig.InterstitialNever;
+        var sounds = rig.Panels.ButtonSounds;
+
+        rig.Shop.ClosePawn();
+
+        Assert.False(rig.Shop.pawnPanel!.ActiveSelf);
+        Assert.True(rig.Panels.Ui.rvSideBtnPanel!.ActiveSelf);
+        Assert.True(rig.Panels.InterstitialAsked);
+        Assert.Equal(sounds + 1, rig.Panels.ButtonSounds);
+    }
 }
