@@ -87,7 +87,14 @@ public sealed class PawnShop : Component
     private static LevelCommonData Data => App.GetLevelData();
 
     /// <summary>The items on the list not sold yet.</summary>
-    public int ItemsForSale => Data.PawnItemList.Count - itemSoldCount;
+    public int ItemsForSale
+    {
+        get
+        {
+            EnsureListLoaded();
+            return Data.PawnItemList.Count - itemSoldCount;
+        }
+    }
 
     /// <summary>What the item at list position <paramref name="position"/> sells for, plainly and after a video.</summary>
     public (int Plain, int AfterVideo) PricesAt(int position)
@@ -108,6 +115,12 @@ public sealed class PawnShop : Component
         }
 
         pawnItem.Clear();
+        if (pawnItemParent is not null)
+        {
+            // The template lengthens the list's content as it adds cells.
+            pawnItemParent.SizeDelta = pawnItemParent.SizeDelta with { Y = 0 };
+        }
+
         itemSoldCount = 0;
         listLoaded = true;
         MatchStatuses();

@@ -15,7 +15,7 @@ internal sealed class PawnRig
     // Long enough for the coins to credit everything and the find to finish its flight.
     public const float EffectSeconds = 3.5f;
 
-    public PawnRig(IReadOnlyList<int>? items = null, IReadOnlyList<int>? statuses = null)
+    public PawnRig(IReadOnlyList<int>? items = null, IReadOnlyList<int>? statuses = null, bool loadList = true)
     {
         Panels = new PanelRig();
         Menu = PanelMenuBuilder.Build(Panels.Hud.canvas.Rect);
@@ -38,7 +38,10 @@ internal sealed class PawnRig
             Data.ItemStatusList = [.. statuses ?? []];
         }
 
-        Shop.LoadItemStart();
+        if (loadList)
+        {
+            Shop.LoadItemStart();
+        }
     }
 
     public PanelRig Panels { get; }

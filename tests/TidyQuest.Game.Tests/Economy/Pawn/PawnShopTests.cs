@@ -37,6 +37,28 @@ public sealed class PawnShopTests : StaticStateTest
     }
 
     [Fact]
+    public void A_shop_asked_before_its_list_is_built_builds_it_from_the_saved_lists()
+    {
+        var rig = new PawnRig([1, 2, 3], [0, 1, 0], loadList: false);
+
+        Assert.Equal(1, rig.Menu.pawnShopPage!.Notices());
+        rig.OpenPawnTab();
+        Assert.Equal((3, 1), (rig.Shop.pawnItem.Count, rig.Shop.selectedBoxIndex));
+    }
+
+    [Fact]
+    public void A_rebuilt_list_is_as_tall_as_its_rows()
+    {
+        var rig = new PawnRig([0, 1, 2, 3, 4, 5, 6], [1, 1, 1, 1, 1, 1, 1]);
+        rig.Data.PawnItemList = [0];
+        rig.Data.ItemStatusList = [1];
+
+        rig.Shop.LoadItemStart();
+
+        Assert.Equal(PawnCellBuilder.CellSize + (2 * PawnCellBuilder.Gap), rig.Shop.pawnItemParent!.SizeDelta.Y);
+    }
+
+    [Fact]
     public void Statuses_missing_from_a_damaged_save_keep_their_items_for_sale()
     {
         using var log = Log.Capture();
