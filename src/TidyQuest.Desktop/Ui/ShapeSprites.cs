@@ -73,6 +73,7 @@ internal sealed class ShapeSprites
             case SpriteNames.IconEarning: CoinStack(pen, Base(tint, Gold)); break;
             case SpriteNames.IconSpecial: Badge(pen, Base(tint, Alert), Alpha(StarYellow, a)); break;
             case var building when BuildingSprites.IsBuilding(building): BuildingSprites.Draw(pen, building, tint); break;
+            case var _ when ItemSprites.TryDraw(name, pen, tint): break;
             default:
                 if (unknown.Add(name))
                 {

@@ -60,5 +60,6 @@ public static class SpriteNames
         IconClose, IconPlay, IconPause, IconPlus, IconSound, IconMusic, IconSettings, IconVideo, IconHome, IconInfo, IconTrash, IconCash, IconRetry,
         IconSpeed, IconCapacity, IconSize, IconPower, IconEarning, IconSpecial,
         .. BuildingSprites.All,
+        .. ItemSprites.All,
     ];
 }

@@ -5,6 +5,7 @@ using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Ui;
 
@@ -60,6 +61,9 @@ public sealed partial class UiCommonData : Component
 
     /// <summary>The side panel of rewarded-offer buttons.</summary>
     public SceneObject? rvSideBtnPanel;
+
+    /// <summary>The pawn shop, which the houses' finds open; set when it is built.</summary>
+    public PawnShop? pawnShop;
 
     /// <summary>The scene's shared base area; houses with their own hide it.</summary>
     public SceneObject? baseIsland;

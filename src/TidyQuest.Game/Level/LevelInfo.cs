@@ -6,6 +6,7 @@ using TidyQuest.Engine.Tweens;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Pawn;
 
 namespace TidyQuest.Game.Level;
 
@@ -38,6 +39,11 @@ public sealed class LevelInfo : Component, IRoofControl
     {
         ArgumentNullException.ThrowIfNull(house);
         HouseBehaviours.Attach(house);
+        foreach (var found in house.specialItem)
+        {
+            SpecialItem.Attach(found);
+        }
+
         return house.SceneObject.AddComponent<LevelInfo>(info =>
         {
             info.roof = house.roof;

@@ -60,6 +60,44 @@ public static class SpecialItemLooks
             Round(ShapeKind.Capsule, 0.13f, 0.3f, new Vector3(0, 0.28f, 0), Palette.Hex(0xF5F5F0), new Vector3(0, 0, 90)),
             Round(ShapeKind.Sphere, 0.11f, 0.22f, new Vector3(0, 0.46f, 0), Palette.Hex(0xF5F5F0)),
         ],
+        8 => // a pocket watch on its chain, standing on edge
+        [
+            Round(ShapeKind.Cylinder, 0.17f, 0.06f, new Vector3(0, 0.19f, 0), Palette.Gold, new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.14f, 0.065f, new Vector3(0, 0.19f, -0.003f), Palette.White, new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.03f, 0.06f, new Vector3(0, 0.38f, 0), Palette.Gold),
+            Round(ShapeKind.Sphere, 0.035f, 0.07f, new Vector3(0, 0.43f, 0), Palette.Gold),
+            Box(new Vector3(0.015f, 0.09f, 0.01f), new Vector3(0, 0.23f, -0.04f), Palette.Ink),
+            Box(new Vector3(0.07f, 0.015f, 0.01f), new Vector3(0.03f, 0.19f, -0.04f), Palette.Ink),
+            Box(new Vector3(0.36f, 0.02f, 0.2f), new Vector3(0, 0.01f, 0), Palette.Hex(0x6D4C41)),
+        ],
+        9 => // a vinyl record sliding out of its sleeve
+        [
+            Box(new Vector3(0.46f, 0.46f, 0.04f), new Vector3(-0.05f, 0.23f, 0), Palette.Hex(0xE64A19)),
+            Round(ShapeKind.Cylinder, 0.06f, 0.045f, new Vector3(-0.05f, 0.25f, -0.002f), Palette.Hex(0xFFCA28), new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.21f, 0.02f, new Vector3(0.1f, 0.21f, 0.035f), Palette.Ink, new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.07f, 0.025f, new Vector3(0.1f, 0.21f, 0.035f), Palette.Hex(0xE53935), new Vector3(90, 0, 0)),
+            Box(new Vector3(0.5f, 0.03f, 0.14f), new Vector3(0, 0.015f, 0.02f), Palette.Hex(0x5D4037)),
+        ],
+        10 => // a teddy bear sitting up
+        [
+            Round(ShapeKind.Sphere, 0.16f, 0.3f, new Vector3(0, 0.15f, 0), Palette.Hex(0xB07A48)),
+            Round(ShapeKind.Sphere, 0.08f, 0.15f, new Vector3(0, 0.15f, -0.1f), Palette.Hex(0xD7A574)),
+            Round(ShapeKind.Sphere, 0.12f, 0.24f, new Vector3(0, 0.38f, 0), Palette.Hex(0xB07A48)),
+            Round(ShapeKind.Sphere, 0.05f, 0.1f, new Vector3(0.1f, 0.48f, 0), Palette.Hex(0x9C6B3F)),
+            Round(ShapeKind.Sphere, 0.05f, 0.1f, new Vector3(-0.1f, 0.48f, 0), Palette.Hex(0x9C6B3F)),
+            Round(ShapeKind.Sphere, 0.05f, 0.08f, new Vector3(0, 0.36f, -0.11f), Palette.Hex(0xD7A574)),
+            Round(ShapeKind.Sphere, 0.055f, 0.11f, new Vector3(0.15f, 0.05f, -0.08f), Palette.Hex(0xB07A48)),
+            Round(ShapeKind.Sphere, 0.055f, 0.11f, new Vector3(-0.15f, 0.05f, -0.08f), Palette.Hex(0xB07A48)),
+        ],
+        11 => // an old camera
+        [
+            Box(new Vector3(0.42f, 0.26f, 0.16f), new Vector3(0, 0.13f, 0), Palette.Hex(0x37474F)),
+            Box(new Vector3(0.42f, 0.06f, 0.165f), new Vector3(0, 0.14f, 0), Palette.Hex(0x8D6E63)),
+            Box(new Vector3(0.14f, 0.07f, 0.1f), new Vector3(-0.08f, 0.29f, 0), Palette.Hex(0x37474F)),
+            Round(ShapeKind.Cylinder, 0.09f, 0.12f, new Vector3(0, 0.13f, -0.12f), Palette.Silver, new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.065f, 0.125f, new Vector3(0, 0.13f, -0.123f), Palette.Ink, new Vector3(90, 0, 0)),
+            Round(ShapeKind.Cylinder, 0.03f, 0.03f, new Vector3(0.14f, 0.275f, 0), Palette.Hex(0xE53935)),
+        ],
         _ => // a treasure chest
         [
             Box(new Vector3(0.44f, 0.24f, 0.3f), new Vector3(0, 0.12f, 0), Palette.Hex(0x9C6B3F)),

@@ -23,7 +23,7 @@ public static class HouseLimits
     public const int MaxSpecialItems = 16;
 
     /// <summary>Item kinds the pawn shop has pictures (and the builder looks) for.</summary>
-    public const int SpecialItemKinds = 8;
+    public const int SpecialItemKinds = 12;
 
     public const int MaxPartsPerPiece = 64;
 
