@@ -66,9 +66,13 @@ public sealed class AutoPlayer : Component
     private Vector3 backOff;
     private int retryRounds;
     private bool playStarted;
+    private double busyAt;
 
     /// <summary>Spots given up on in the current house.</summary>
     public int GivenUp => blacklist.Count;
+
+    /// <summary>How long the bot has found nothing to clean, in seconds of game time.</summary>
+    public double IdleSeconds => target is null ? Time.Time - busyAt : 0;
 
     /// <summary>Where the bot is heading, if anywhere.</summary>
     public Vector3? Target => target;
@@ -78,7 +82,7 @@ public sealed class AutoPlayer : Component
         var ui = UiSystem.Of(World);
         hand ??= new DragHand(ui.Pointers, PointerId);
         chores ??= new ScreenChores(ui.Pointers, TapPointerId, World.Random);
-        if (chores.Act())
+        if (chores.Act(IdleSeconds))
         {
             hand.Lift();
             return;
@@ -119,6 +123,8 @@ public sealed class AutoPlayer : Component
             hand.Lift();
             return;
         }
+
+        busyAt = Time.Time;
 
         if (Time.Time < backOffUntil)
         {

@@ -2,9 +2,12 @@ using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Randomness;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Economy.Missions;
 using TidyQuest.Game.Economy.Panels;
+using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Economy.Selling;
+using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Offers;
 using TidyQuest.Game.Ui;
 
@@ -27,19 +30,22 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
     /// <summary>How long a video sale may take to start paying before the bot sells plainly.</summary>
     public const double VideoPatienceSeconds = 3;
 
-    /// <summary>Frames the bot waits for a buy button it wants to come within reach.</summary>
-    public const int MaxShoppingFrames = 60;
+    /// <summary>Taps (or frames of waiting) at the station without a level bought before the bot gives up shopping.</summary>
+    public const int MaxShoppingTaps = 60;
 
     private readonly TapHand tap = new(pointers, pointerId);
     private SaleWay way = SaleWay.Undecided;
     private double askedAt;
-    private int shoppingFrames;
+    private int shoppingTaps;
+    private int shoppedLevels = -1;
+    private readonly MapTraveller traveller = new();
+    private Button? mapClose;
 
     /// <summary>
     /// Taps what the screens ask for, or waits while one is coming up. True when the frame went to the
     /// screens (a tap, a lift, or a screen on the way), so the cleaning hand must stay off the pad.
     /// </summary>
-    public bool Act()
+    public bool Act(double idleSeconds)
     {
         if (tap.Step())
         {
@@ -79,6 +85,18 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
+        if (flow.pawnShop is { spclItemPanel.ActiveSelf: true } shop)
+        {
+            tap.Tap(shop.freeBtn?.GetComponent<Button>());
+            return true;
+        }
+
+        if (flow.map is { IsOpen: true } openMap)
+        {
+            Travel(openMap, MapTraveller.Destination(openMap, idleSeconds));
+            return true;
+        }
+
         if (flow.economy?.Menu is { IsOpen: true } menu)
         {
             return AnswerMenu(menu, flow);
@@ -107,6 +125,13 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
+        if (!data.IsFull && flow.map is { } map && flow.hud?.mapButton is { } mapButton && TapHand.CanTap(mapButton)
+            && MapTraveller.Destination(map, idleSeconds) >= 0)
+        {
+            tap.Tap(mapButton);
+            return true;
+        }
+
         return false;
     }
 
@@ -124,18 +149,63 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
-        // A button that stays out of reach while the menu is fully shown is given up, and the menu closed.
-        if (flow.upgrade is { } station && (menu.upgradePage?.Notices() ?? 0) > 0 && shoppingFrames < MaxShoppingFrames)
+        // Taps that buy nothing (a button out of reach) are given up after a while, and the menu closed.
+        if (flow.upgrade is { } station && (menu.upgradePage?.Notices() ?? 0) > 0 && shoppingTaps < MaxShoppingTaps)
         {
+            var levels = LevelSum();
+            shoppingTaps = levels != shoppedLevels ? 0 : shoppingTaps;
+            shoppedLevels = levels;
             var next = station.SceneObject.ActiveInHierarchy ? UpgradeShopper.NextTap(station) : menu.tabButtons[AllPanelScript.UpgradeTab];
-            shoppingFrames = tap.Tap(next) ? 0 : shoppingFrames + (TapHand.CanTap(menu.closeButton) ? 1 : 0);
+            if (tap.Tap(next) || TapHand.CanTap(menu.closeButton))
+            {
+                shoppingTaps++;
+            }
+
             return true;
         }
 
-        shoppingFrames = 0;
+        shoppingTaps = 0;
+        if (flow.pawnShop is { } shop && (menu.pawnShopPage?.Notices() ?? 0) > 0)
+        {
+            var pageShown = shop.pawnPanel is { ActiveInHierarchy: true };
+            tap.Tap(pageShown ? shop.sellBtn[PawnShop.PlainSale] : menu.tabButtons[AllPanelScript.PawnShopTab]);
+            return true;
+        }
+
         tap.Tap(menu.closeButton);
         return true;
     }
+
+    private static int LevelSum()
+    {
+        var sum = 0;
+        for (var i = 0; i < UpgradeIndex.Count; i++)
+        {
+            sum += Upgrade.LevelAt(i);
+        }
+
+        return sum;
+    }
+
+    private void Travel(MapScript map, int destination)
+    {
+        var (travel, scroll, at) = traveller.OnMap(map, destination, UiSystemSize(map));
+        if (travel is not null)
+        {
+            tap.Tap(travel);
+        }
+        else if (scroll != 0)
+        {
+            pointers.Scroll(at, scroll, pointerId);
+        }
+        else
+        {
+            mapClose ??= map.panel?.SceneObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Close");
+            tap.Tap(mapClose);
+        }
+    }
+
+    private static System.Numerics.Vector2 UiSystemSize(MapScript map) => UiSystem.Of(map.World).ScreenSize;
 
     private void Sell(ThrashSell sell)
     {

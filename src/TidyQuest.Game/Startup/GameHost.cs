@@ -10,6 +10,7 @@ using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Content.Houses;
+using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
 
@@ -146,7 +147,12 @@ public sealed class GameHost : IDisposable
         Houses = houses;
 
         (TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder }).Apply();
-        var settings = (sceneSettings ?? GameSceneSettings.Default) with { Stages = houses.Catalogue.CreateStages(), BaseAreaName = houses.Catalogue.BaseArea };
+        var settings = (sceneSettings ?? GameSceneSettings.Default) with
+        {
+            Stages = houses.Catalogue.CreateStages(),
+            HouseTotals = MapHouseTotals.From(houses),
+            BaseAreaName = houses.Catalogue.BaseArea,
+        };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
         World.Scenes.LoadScene(GameScene.SceneIndex);
     }

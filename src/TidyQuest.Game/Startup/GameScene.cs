@@ -1,12 +1,15 @@
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Analytics;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
+using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Economy.Missions;
 using TidyQuest.Game.Economy.Panels;
+using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Offers;
@@ -25,6 +28,9 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
 {
     public const int SceneIndex = 2;
     public const string SceneName = "Game";
+
+    /// <summary>The map's canvas: over the HUD, under the flow's screens.</summary>
+    public const int MapSortOrder = 20;
 
     private readonly GameSceneSettings settings = settings ?? GameSceneSettings.Default;
 
@@ -98,8 +104,9 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         });
     }
 
-    // The economy's screens go into the HUD's canvas; the flow's own screens and the settings lie over it.
-    private static void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
+    // The economy's screens go into the HUD's canvas; the map lies on a canvas of its own over the HUD,
+    // which it hides while it shows, and the flow's own screens and the settings lie over both.
+    private void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
     {
         var missions = MissionBuilder.Build(hud.canvas.Rect, uiData);
         var economy = EconomyScreens.Build(hud.canvas.Rect, uiData, sellSpot);
@@ -108,12 +115,23 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         menu.upgradePage = new MenuPage(upgrade.ShowUpgradePanel, upgrade.CheckUpgrade);
         upgrade.missionActivity = missions.UpdateMissionActivity;
         var drawer = UpgradeHomeBuilder.Build(hud.canvas.Rect, upgrade);
+        var pawnShop = PawnShopBuilder.Build(menu, hud.canvas.Rect, uiData, uiData.vacuumFillObj?.GetComponent<RectTransform>());
+        pawnShop.missionActivity = missions.UpdateMissionActivity;
+        missions.itemSoldCount = () => pawnShop.itemSoldCount;
+
+        var mapCanvas = UiFactory.CreateCanvas(world, "HouseMap", MapSortOrder);
+        var map = MapBuilder.Build(world, mapCanvas.Rect, uiData, settings.Stages.Count, settings.HouseTotals);
+        map.gameUI = hud.canvas.SceneObject;
+        map.missionActivity = missions.UpdateMissionActivity;
+        missions.totalStars = map.GetTotalStar;
 
         flow.hud = hud;
         flow.economy = economy;
         flow.upgrade = upgrade;
         flow.upgradeHome = drawer;
         flow.missions = missions;
+        flow.pawnShop = pawnShop;
+        flow.map = map;
         flow.setting = PresentationLayer.Build(world).Settings;
         flow.screens = FlowScreensBuilder.Build(world);
         flow.wayPoint = GuideBuilder.Build(world, sellSpot);

@@ -16,6 +16,9 @@ public sealed record GameSceneSettings
 
     public int TotalDiamondDefault { get; init; }
 
+    /// <summary>Each house's clean total by house index, for the map's dirt; empty, the map learns them as the houses are played.</summary>
+    public IReadOnlyList<int> HouseTotals { get; init; } = [];
+
     /// <summary>The shared base area outside the houses.</summary>
     public string BaseAreaName { get; init; } = "base";
 

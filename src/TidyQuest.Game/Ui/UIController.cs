@@ -7,8 +7,10 @@ using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
+using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Economy.Missions;
 using TidyQuest.Game.Economy.Panels;
+using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Ui.Flow;
@@ -55,6 +57,8 @@ public sealed class UIController : Controller
     public UpgradeHome? upgradeHome;
 
     public MissionScript? missions;
+    public PawnShop? pawnShop;
+    public MapScript? map;
 
     /// <summary>The first-run character selection was shown in this run.</summary>
     public bool doIntroShow;
@@ -123,6 +127,7 @@ public sealed class UIController : Controller
             hud.onSell = OnSellButtonClick;
             hud.onRetry = Retry;
             hud.onVacuum = ToggleVC;
+            hud.onMap = OpenMap;
             if (economy is not null)
             {
                 hud.onMoreDiamonds = economy.FreeDiamonds.OpenStore;
@@ -233,6 +238,11 @@ public sealed class UIController : Controller
 
     public void OnSellButtonClick()
     {
+        if (map is { IsOpen: true })
+        {
+            return;
+        }
+
         var data = Data;
         var ui = Ui;
         App.Notify(Notification.ButtonPressed);
@@ -308,6 +318,9 @@ public sealed class UIController : Controller
                 ui.CloseTutorial(1);
                 menu.ShowAllPanel(AllPanelScript.UpgradeTab);
                 break;
+            case BaseCollider.HouseMap when map is not null:
+                map.ShowMapPanel();
+                break;
             default:
                 return;
         }
@@ -331,6 +344,13 @@ public sealed class UIController : Controller
                 mover.GoToPosition(target);
             }
         });
+    }
+
+    public void OpenMap()
+    {
+        App.Notify(Notification.ButtonPressed);
+        map?.ShowMapPanel();
+        Data.DoWalk = false;
     }
 
     public void Retry()
@@ -452,6 +472,8 @@ public sealed class UIController : Controller
 
     private void OnGameLoaded()
     {
+        pawnShop?.LoadItemStart();
+        map?.SetupMap();
         setting?.SetUp();
         upgradeHome?.SceneObject.Hide();
         var data = Data;

@@ -15,9 +15,11 @@ public sealed class BotCompletesHouseTests() : HostedGameTest("tq-bot-")
     {
         using var capture = Log.Capture();
         using var host = StartHost(new MemoryPreferences(), route: []);
-        host.RunFrames(30, Frame);
         var data = App.GetLevelData();
         var ui = App.GetUIData();
+
+        // The bot picks a cleaner first; the upgrade station sizes the bag as the cleaner is created.
+        host.RunUntil(() => data.lastLvObj is not null, 600, Frame);
         ui.totalCapacity = 10_000_000;
         var recorder = host.World.CreateObject("Recorder").AddComponent<RecordingController>();
         ApplicationGame.app!.controllers.Add(recorder);

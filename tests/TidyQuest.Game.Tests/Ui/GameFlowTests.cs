@@ -4,6 +4,7 @@ using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Panels;
+using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
@@ -141,6 +142,30 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
         Tap(host, hud.vacuumButton);
         Assert.True(data.IsVacuumOn);
         Assert.Equal((true, false), (hud.vcOn.ActiveSelf, hud.vcOff.ActiveSelf));
+    }
+
+    [Fact]
+    public void At_the_upgrade_station_every_row_buys_a_level_with_a_tap_on_its_cash_button()
+    {
+        using var host = StartPlaying(ReturningPlayer());
+        var data = App.GetLevelData();
+        data.TotalCash = 10_000_000;
+        var station = Flow.upgrade!;
+
+        EnterBase(BaseCollider.UpgradeStation);
+        for (var index = 0; index < UpgradeIndex.Count; index++)
+        {
+            var page = index <= UpgradeIndex.Power ? 0 : 1;
+            if (!station.tab[page]!.ActiveSelf)
+            {
+                Tap(host, station.selectBtn[page]!.GetComponent<Button>()!);
+            }
+
+            Tap(host, station.RowAt(index)!.costBtn!.GetComponent<Button>()!);
+            Assert.True(Upgrade.LevelAt(index) == 1, $"row {index} was not bought");
+        }
+
+        Assert.Equal(0, host.World.ExceptionCount);
     }
 
     private static bool TapHandCanTap(Button button) => TidyQuest.Game.Autoplay.TapHand.CanTap(button);

@@ -10,7 +10,10 @@ namespace TidyQuest.Game.Economy.Panels;
 /// <summary>Builds the panel menu in code: a card with three tabs and their badges, the page hosts and the sell panel, hidden.</summary>
 public static class PanelMenuBuilder
 {
-    public static readonly Vector2 CardSize = new(1020, 1560);
+    /// <summary>The card: as tall as the screen allows above the banner at the bottom, so that four upgrade rows fit a page.</summary>
+    public static readonly Vector2 CardSize = new(1020, 1700);
+
+    private static readonly Vector2 CardPosition = new(0, 70);
 
     private static readonly string[] TabIcons = ["icon_speed", "icon_cash", "icon_trash"];
     private static readonly string[] TabCaptions = ["UPGRADE", "SELL", "PAWN"];
@@ -23,14 +26,14 @@ public static class PanelMenuBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = PanelParts.Screen(parent, "AllPanel");
-        var card = PanelParts.Card(root, "Body", new Vector2(0, -40), CardSize);
+        var card = PanelParts.Card(root, "Body", CardPosition, CardSize);
         var menu = root.With<AllPanelScript>(m => m.body = card.Transform);
         menu.closeButton = PanelParts.CloseButton(card, menu.CloseAllPanel);
 
         var pages = UiFactory.CreateElement("Pages", card);
         pages.SetAnchors(Vector2.Zero, Vector2.One);
-        pages.OffsetMin = new Vector2(30, 30);
-        pages.OffsetMax = new Vector2(-30, -300);
+        pages.OffsetMin = new Vector2(20, 30);
+        pages.OffsetMax = new Vector2(-20, -290);
 
         var tabWidth = (CardSize.X - 140) / AllPanelScript.TabCount;
         for (var i = 0; i < AllPanelScript.TabCount; i++)

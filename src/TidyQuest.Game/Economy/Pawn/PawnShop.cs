@@ -54,6 +54,9 @@ public sealed partial class PawnShop : Component
     /// <summary>The plain price and the ten-times price; the cash flies from them.</summary>
     public Label?[] sellPriceTxt = new Label?[2];
 
+    /// <summary>The plain and the ten-times sell buttons.</summary>
+    public Button?[] sellBtn = new Button?[2];
+
     /// <summary>The panel menu's HUD button, where a taken find flies to; the find shrinks in place without one.</summary>
     public RectTransform? allPanelBtn;
 

@@ -97,6 +97,7 @@ public static class PawnShopBuilder
         var button = WideButton(board, "Sell", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(380, 120), color, icon, caption, 52);
         button.Rect.PlaceCentre(new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(380, 120));
         button.OnClick.AddListener(onClick);
+        shop.sellBtn[index] = button;
     }
 
     private static RectTransform EmptyShop(RectTransform page)

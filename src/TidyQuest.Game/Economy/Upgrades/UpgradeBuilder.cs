@@ -13,7 +13,14 @@ namespace TidyQuest.Game.Economy.Upgrades;
 /// </summary>
 public static class UpgradeBuilder
 {
-    public const float RowGap = 24;
+    /// <summary>Where the page buttons and the rows go: a full screen of its own, or a page of the panel menu.</summary>
+    private sealed record Layout(float TabY, float ContentTop, float ContentBottom, float RowGap);
+
+    private static readonly Layout FullScreen = new(-230, -320, 40, 24);
+
+    // The menu's page is shorter: the page buttons move up and the rows close ranks to fit all four.
+    private static readonly Layout MenuPage = new(-62, -130, 0, 8);
+
     private static readonly UiColor Backdrop = new(0.1f, 0.12f, 0.22f, 0.97f);
     private static readonly UiColor TabIdle = new(0.24f, 0.28f, 0.44f);
 
@@ -28,6 +35,7 @@ public static class UpgradeBuilder
         root.Stretch();
         root.With<Image>(i => i.Color = inMenu ? Backdrop with { A = 0 } : Backdrop);
         var station = root.With<Upgrade>(u => u.blastPos = new Vector3(0, 60, 0));
+        var layout = inMenu ? MenuPage : FullScreen;
 
         if (!inMenu)
         {
@@ -42,7 +50,7 @@ public static class UpgradeBuilder
         string[] pageNames = ["MACHINE", "BUSINESS"];
         for (var page = 0; page < 2; page++)
         {
-            BuildTab(root, station, page, pageNames[page]);
+            BuildTab(root, station, page, pageNames[page], layout);
         }
 
         var rows = UpgradeRows.All;
@@ -52,7 +60,7 @@ public static class UpgradeBuilder
         {
             var page = index <= UpgradeIndex.Power ? 0 : 1;
             var slot = page == 0 ? index : index - UpgradeIndex.Earning;
-            var position = new Vector2(0, -(slot * (UpgradeRowBuilder.RowSize.Y + RowGap)));
+            var position = new Vector2(0, -(slot * (UpgradeRowBuilder.RowSize.Y + layout.RowGap)));
             var (row, info) = UpgradeRowBuilder.Build(station.tab[page]!.GetComponent<RectTransform>()!, rows[index], position, station, index, cash[index]);
             elements[index] = row;
             station.infoBtnPos.Add(info);
@@ -72,11 +80,11 @@ public static class UpgradeBuilder
         return station;
     }
 
-    private static void BuildTab(RectTransform root, Upgrade station, int page, string caption)
+    private static void BuildTab(RectTransform root, Upgrade station, int page, string caption, Layout layout)
     {
         var x = page == 0 ? -250f : 250f;
         var button = UiFactory.CreateElement($"{caption}Tab", root);
-        button.PlaceCentre(new Vector2(0.5f, 1), new Vector2(x, -230), new Vector2(460, 120));
+        button.PlaceCentre(new Vector2(0.5f, 1), new Vector2(x, layout.TabY), new Vector2(460, 120));
         button.With<Image>(i =>
         {
             i.Color = TabIdle;
@@ -87,7 +95,7 @@ public static class UpgradeBuilder
 
         // The highlight sits where the tab button is, so the chosen tab reads as pressed in.
         var selected = UiFactory.CreateElement($"{caption}Selected", root);
-        selected.PlaceCentre(new Vector2(0.5f, 1), new Vector2(x, -230), new Vector2(460, 120));
+        selected.PlaceCentre(new Vector2(0.5f, 1), new Vector2(x, layout.TabY), new Vector2(460, 120));
         selected.With<Image>(i =>
         {
             i.Color = Gold;
@@ -98,8 +106,8 @@ public static class UpgradeBuilder
 
         var content = UiFactory.CreateElement($"{caption}Page", root);
         content.SetAnchors(Vector2.Zero, Vector2.One);
-        content.OffsetMin = new Vector2(0, 40);
-        content.OffsetMax = new Vector2(0, -320);
+        content.OffsetMin = new Vector2(0, layout.ContentBottom);
+        content.OffsetMax = new Vector2(0, layout.ContentTop);
 
         station.tab[page] = content.SceneObject;
         station.selectedImg[page] = selected.SceneObject;

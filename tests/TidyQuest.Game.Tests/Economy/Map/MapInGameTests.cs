@@ -10,23 +10,24 @@ using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Game.Tests.Economy.Map;
 
-/// <summary>The map built into the running game scene's HUD, as the game UI flow is to open it.</summary>
+/// <summary>The map the game scene builds, opened as the game UI flow opens it.</summary>
 public sealed class MapInGameTests() : HostedGameTest("tq-map-")
 {
     [Fact]
     public void The_map_opens_over_the_first_house_and_its_close_button_takes_the_player_back_to_cleaning()
     {
         using var capture = Log.Capture();
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         host.RunFrames(150, Frame);
-        var hud = ApplicationGame.app!.controllers.OfType<GameHud>().Single();
+        var flow = ApplicationGame.app!.controllers.OfType<UIController>().Single();
         var stages = App.GetStageData().allStageData.Count;
-        var map = MapBuilder.Build(host.World, hud.canvas.Rect, App.GetUIData(), stages, MapHouseTotals.From(host.Houses!));
+        var map = flow.map!;
         var gameCamera = Camera.GetMain(host.World);
 
-        map.ShowMapPanel();
+        flow.OpenMap();
         host.RunFrames(30, Frame);
 
+        Assert.False(flow.hud!.canvas.SceneObject.ActiveSelf);
         Assert.Same(map.map3dScript!.mapCamera!.SceneObject, Camera.GetMain(host.World)!.SceneObject);
         Assert.True(App.GetLevelData().StopClean);
         Assert.True(map.mapInfo[0].uRHereObj!.ActiveInHierarchy);
@@ -37,6 +38,7 @@ public sealed class MapInGameTests() : HostedGameTest("tq-map-")
         host.RunFrames(30, Frame);
 
         Assert.False(map.IsOpen);
+        Assert.True(flow.hud.canvas.SceneObject.ActiveSelf);
         Assert.Same(gameCamera, Camera.GetMain(host.World));
         Assert.False(App.GetLevelData().StopClean);
         Assert.Empty(capture.Errors);

@@ -17,14 +17,13 @@ public sealed class PawnShopInGameTests() : HostedGameTest("tq-pawn-")
     public void The_cleaner_picks_up_a_find_takes_it_and_sells_it_in_the_pawn_tab()
     {
         using var capture = Log.Capture();
-        using var host = StartHost(new MemoryPreferences());
+        using var host = StartHost(ReturningPlayer());
         host.RunFrames(150, Frame);
         var ui = App.GetUIData();
         var data = App.GetLevelData();
-        var hud = ApplicationGame.app!.controllers.OfType<GameHud>().Single();
-        var screens = EconomyScreens.Build(hud.canvas.Rect, ui);
-        var shop = PawnShopBuilder.Build(screens.Menu, hud.canvas.Rect, ui, hud.mapButton.Rect);
-        shop.LoadItemStart();
+        var flow = ApplicationGame.app!.controllers.OfType<UIController>().Single();
+        var screens = flow.economy!;
+        var shop = flow.pawnShop!;
         var pointer = new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame));
 
         // The house reveals its find, and the cleaner steps onto it.

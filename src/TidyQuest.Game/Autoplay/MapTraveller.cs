@@ -1,0 +1,73 @@
+using System.Numerics;
+using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Economy.Map;
+
+namespace TidyQuest.Game.Autoplay;
+
+/// <summary>
+/// The bot's use of the house map: once its house is done (complete, or three stars and nothing left
+/// it can reach), it opens the map, scrolls to the first open house that still lacks stars and travels
+/// there. With no such house it stays and closes the map.
+/// </summary>
+public sealed class MapTraveller
+{
+    /// <summary>How long the bot finds nothing to clean in a house with three stars before it moves on.</summary>
+    public const double IdleSecondsBeforeTravel = 30;
+
+    private float scrollSign = -1f;
+    private float lastOffset = float.NaN;
+
+    /// <summary>The house the bot would go to now, or -1 to stay.</summary>
+    public static int Destination(MapScript map, double idleSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var data = App.GetLevelData();
+        var here = data.CurrentLevel;
+        var done = data.isLevelComplete || (StarsOf(data, here) >= 3 && idleSeconds >= IdleSecondsBeforeTravel);
+        if (!done)
+        {
+            return -1;
+        }
+
+        var total = map.GetTotalStar();
+        for (var i = 0; i < map.mapInfo.Length; i++)
+        {
+            if (i != here && map.mapInfo[i].totalStarsReqd <= total && StarsOf(data, i) < 3)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>On the open map: the travel button when it is in view, else a scroll towards it; null to close.</summary>
+    public (Button? Tap, float Scroll, Vector2 At) OnMap(MapScript map, int destination, Vector2 screenSize)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (destination < 0 || destination >= map.mapInfo.Length || map.mapInfo[destination].travelBtn?.GetComponent<Button>() is not { } travel)
+        {
+            return (null, 0, default);
+        }
+
+        var at = travel.Rect.ScreenCenter;
+        if (at.Y > screenSize.Y * 0.15f && at.Y < screenSize.Y * 0.8f)
+        {
+            lastOffset = float.NaN;
+            return (travel, 0, at);
+        }
+
+        // Scroll towards the button; a scroll that moved it the wrong way turns round.
+        var offset = MathF.Abs(at.Y - (screenSize.Y / 2));
+        if (!float.IsNaN(lastOffset) && offset > lastOffset)
+        {
+            scrollSign = -scrollSign;
+        }
+
+        lastOffset = offset;
+        return (null, scrollSign, screenSize / 2);
+    }
+
+    private static int StarsOf(LevelCommonData data, int house) => house >= 0 && house < data.MapStarsList.Count ? data.MapStarsList[house] : 0;
+}
