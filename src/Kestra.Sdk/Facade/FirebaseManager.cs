@@ -167,6 +167,7 @@ public sealed class FirebaseManager : Component
         timers.cooldown_after_RVs = Read(remote.GetDouble, "cooldown_after_RVs");
         timers.show_int_if_fail = Read(remote.GetBool, "show_int_if_fail");
         timers.int_in_stage = Read(remote.GetBool, "int_in_stage");
+        timers.Received = true;
 
         var callbacks = current.RemoteConfigValuesReceived;
         current.RemoteConfigValuesReceived = null;

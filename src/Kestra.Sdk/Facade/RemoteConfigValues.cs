@@ -9,6 +9,9 @@ public static class RemoteConfigValues
 {
     private static RemoteAdTimers Values => KestraSDK.Runtime.RemoteAdTimers;
 
+    /// <summary>True once the timers hold what remote config delivered (or a test set them so).</summary>
+    public static bool ValuesReceived { get => Values.Received; set => Values.Received = value; }
+
     public static double int_sessions_grace { get => Values.int_sessions_grace; set => Values.int_sessions_grace = value; }
 
     public static double int_grace_time { get => Values.int_grace_time; set => Values.int_grace_time = value; }

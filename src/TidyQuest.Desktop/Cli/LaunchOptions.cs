@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Shows the UI gallery over the game, to look at the renderer.</summary>
     public bool ShowGallery { get; init; }
 
+    /// <summary>A screen the game opens by itself once play starts (hidden, for screenshots).</summary>
+    public string? OpenScreen { get; init; }
+
     /// <summary>Shows the cleaners going through their animation states instead of the game.</summary>
     public bool ShowPoses { get; init; }
 

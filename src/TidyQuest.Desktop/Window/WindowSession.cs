@@ -80,6 +80,11 @@ internal sealed class WindowSession : IDisposable
             Preview.UiGallery.Build(host.World);
         }
 
+        if (options.OpenScreen is { } openScreen)
+        {
+            Preview.ScreenPreview.Build(host.World, openScreen);
+        }
+
         var last = host.Clock.ElapsedSeconds;
         var screenshotTaken = false;
         while (!Raylib.WindowShouldClose() && !stop.IsStopRequested)

@@ -85,10 +85,31 @@ public sealed class RealAdsManager : Component
     protected override void Start()
     {
         startTime = Now;
+
+        // Values not fetched yet would read as no pause at all: the gate keeps its own until they arrive.
+        if (RemoteConfigValues.ValuesReceived)
+        {
+            TakeRemoteTimers();
+        }
+        else
+        {
+            FirebaseManager.OnRemoteConfigValuesReceived += () =>
+            {
+                if (IsAlive(this))
+                {
+                    TakeRemoteTimers();
+                }
+            };
+        }
+
+        AdvertisementManager.ShowBanner();
+    }
+
+    private void TakeRemoteTimers()
+    {
         intervalAfterStart = (float)RemoteConfigValues.int_grace_time;
         intervalAfterReward = (float)RemoteConfigValues.cooldown_after_RVs;
         intervalAfterInterstitial = (float)RemoteConfigValues.cooldown_between_INTs;
-        AdvertisementManager.ShowBanner();
     }
 
     protected override void OnDestroy()

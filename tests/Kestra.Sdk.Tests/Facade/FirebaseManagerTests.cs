@@ -70,6 +70,7 @@ public sealed class FirebaseManagerTests
         using var sdk = new SdkHarness(SettingsJson.Shipped, services: s => s with { RemoteConfig = remote });
         var calls = 0;
         FirebaseManager.OnRemoteConfigValuesReceived += () => calls++;
+        Assert.False(RemoteConfigValues.ValuesReceived);
         sdk.SdkObject(o => o.AddComponent<FirebaseManager>());
 
         await sdk.StepUntilAsync(() => calls > 0);
@@ -83,6 +84,7 @@ public sealed class FirebaseManagerTests
         Assert.Equal(20, RemoteConfigValues.cooldown_after_RVs);
         Assert.True(RemoteConfigValues.show_int_if_fail);
         Assert.True(RemoteConfigValues.int_in_stage);
+        Assert.True(RemoteConfigValues.ValuesReceived);
         Assert.Null(sdk.Runtime.RemoteConfigValuesReceived);
         Assert.Contains(sdk.Logs.Messages, m => m.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
     }

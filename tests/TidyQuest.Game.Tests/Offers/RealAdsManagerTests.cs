@@ -28,6 +28,7 @@ public sealed class RealAdsManagerTests : StaticStateTest, IDisposable
         RemoteConfigValues.int_grace_time = 45;
         RemoteConfigValues.cooldown_after_RVs = 90;
         RemoteConfigValues.cooldown_between_INTs = 60;
+        RemoteConfigValues.ValuesReceived = true;
         popUp = game.World.CreateObject("NoAdsPopUp");
         popUp.SetActive(false);
         gate = game.World.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = popUp);
@@ -45,6 +46,20 @@ public sealed class RealAdsManagerTests : StaticStateTest, IDisposable
     {
         Assert.Same(gate, RealAdsManager.Instance);
         Assert.Equal((45f, 90f, 60f), (gate.intervalAfterStart, gate.intervalAfterReward, gate.intervalAfterInterstitial));
+    }
+
+    [Fact]
+    public void A_gate_started_before_the_remote_values_arrive_keeps_its_own_pauses_instead_of_none()
+    {
+        RemoteConfigValues.ValuesReceived = false;
+        RemoteConfigValues.int_grace_time = 0;
+        RemoteConfigValues.cooldown_after_RVs = 0;
+        RemoteConfigValues.cooldown_between_INTs = 0;
+
+        var early = game.World.CreateObject("EarlyGate").AddComponent<RealAdsManager>();
+        game.Loop.RunSingleFrame(0f);
+
+        Assert.Equal((45f, 90f, 60f), (early.intervalAfterStart, early.intervalAfterReward, early.intervalAfterInterstitial));
     }
 
     [Fact]
