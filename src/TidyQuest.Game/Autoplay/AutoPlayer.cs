@@ -66,13 +66,14 @@ public sealed class AutoPlayer : Component
     private Vector3 backOff;
     private int retryRounds;
     private bool playStarted;
-    private double busyAt;
+    private double cleanedAt;
+    private double cleanSeen = -1;
 
     /// <summary>Spots given up on in the current house.</summary>
     public int GivenUp => blacklist.Count;
 
-    /// <summary>How long the bot has found nothing to clean, in seconds of game time.</summary>
-    public double IdleSeconds => target is null ? Time.Time - busyAt : 0;
+    /// <summary>How long the house's clean counter has not risen, in seconds of game time: the bot finds nothing more it can clean.</summary>
+    public double IdleSeconds => Time.Time - cleanedAt;
 
     /// <summary>Where the bot is heading, if anywhere.</summary>
     public Vector3? Target => target;
@@ -82,6 +83,7 @@ public sealed class AutoPlayer : Component
         var ui = UiSystem.Of(World);
         hand ??= new DragHand(ui.Pointers, PointerId);
         chores ??= new ScreenChores(ui.Pointers, TapPointerId, World.Random);
+        WatchCleaning();
         if (chores.Act(IdleSeconds))
         {
             hand.Lift();
@@ -124,7 +126,6 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        busyAt = Time.Time;
 
         if (Time.Time < backOffUntil)
         {
@@ -173,6 +174,17 @@ public sealed class AutoPlayer : Component
     }
 
     protected override void OnDisable() => hand?.Lift();
+
+    private void WatchCleaning()
+    {
+        var clean = Cleaned;
+        if (clean > cleanSeen || clean < cleanSeen - 1)
+        {
+            cleanedAt = Time.Time;
+        }
+
+        cleanSeen = clean;
+    }
 
     // The tour starts once play has started in a house and then goes on inside and out.
     private void Tour(UiSystem ui)

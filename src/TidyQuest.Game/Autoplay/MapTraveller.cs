@@ -8,7 +8,8 @@ namespace TidyQuest.Game.Autoplay;
 /// <summary>
 /// The bot's use of the house map: once its house is done (complete, or three stars and nothing left
 /// it can reach), it opens the map, scrolls to the first open house that still lacks stars and travels
-/// there. With no such house it stays and closes the map.
+/// there. When every open house has its stars it goes on to the next open house to play it again
+/// (its retry button starts it afresh there).
 /// </summary>
 public sealed class MapTraveller
 {
@@ -31,11 +32,21 @@ public sealed class MapTraveller
         }
 
         var total = map.GetTotalStar();
-        for (var i = 0; i < map.mapInfo.Length; i++)
+        var count = map.mapInfo.Length;
+        for (var i = 0; i < count; i++)
         {
             if (i != here && map.mapInfo[i].totalStarsReqd <= total && StarsOf(data, i) < 3)
             {
                 return i;
+            }
+        }
+
+        for (var step = 1; step < count; step++)
+        {
+            var next = (here + step) % count;
+            if (map.mapInfo[next].totalStarsReqd <= total)
+            {
+                return next;
             }
         }
 
@@ -51,16 +62,17 @@ public sealed class MapTraveller
             return (null, 0, default);
         }
 
+        // In view: clear of the map's top bar and of the banner at the foot of the screen.
         var at = travel.Rect.ScreenCenter;
-        if (at.Y > screenSize.Y * 0.15f && at.Y < screenSize.Y * 0.8f)
+        var offset = MathF.Abs(at.Y - (screenSize.Y / 2));
+        if (at.Y > screenSize.Y * 0.1f && at.Y < screenSize.Y * 0.85f)
         {
             lastOffset = float.NaN;
             return (travel, 0, at);
         }
 
-        // Scroll towards the button; a scroll that moved it the wrong way turns round.
-        var offset = MathF.Abs(at.Y - (screenSize.Y / 2));
-        if (!float.IsNaN(lastOffset) && offset > lastOffset)
+        // Scroll towards the button; a scroll that moved it the wrong way, or not at all, turns round.
+        if (!float.IsNaN(lastOffset) && offset >= lastOffset)
         {
             scrollSign = -scrollSign;
         }

@@ -14,6 +14,9 @@ public sealed class PlayStats : Controller
     private float lastFill;
     private int lastMission = -1;
     private int lastSold = -1;
+    private double lastClean = double.NaN;
+    private int lastHouse = -1;
+    private double movedAt;
     private bool wasFull;
     private bool started;
     private object? trashHouse;
@@ -38,6 +41,9 @@ public sealed class PlayStats : Controller
     public int HousesVisited => houses.Count;
 
     public int ItemsSold { get; private set; }
+
+    /// <summary>The longest stretch of game time in which nothing moved on: no cleaning, no cash, no bag, no house change.</summary>
+    public double LongestIdleSeconds { get; private set; }
 
     /// <summary>How clean the current house is, 0 to 1.</summary>
     public double CleanFraction => ApplicationGame.app?.uiCommonData?.CleanFraction ?? 0;
@@ -68,6 +74,7 @@ public sealed class PlayStats : Controller
         }
 
         var cash = data.TotalCash;
+        WatchIdle(ui.cleanAmt, cash, ui.capacityFill, data.currentLevelIndex);
         if (started && cash > lastCash)
         {
             CashEarned += cash - lastCash;
@@ -90,6 +97,19 @@ public sealed class PlayStats : Controller
         MissionsClaimed += Rise(ref lastMission, data.CurrentMission);
         ItemsSold += Rise(ref lastSold, SoldItems(data.ItemStatusList));
         CountTrash(ui.currentLevelInfo, counting: !data.StopClean);
+    }
+
+    private void WatchIdle(double clean, int cash, float fill, int house)
+    {
+        var now = Time.Time;
+        if (clean != lastClean || cash != lastCash || fill != lastFill || house != lastHouse)
+        {
+            movedAt = now;
+        }
+
+        LongestIdleSeconds = Math.Max(LongestIdleSeconds, now - movedAt);
+        lastClean = clean;
+        lastHouse = house;
     }
 
     private static int SoldItems(List<int> statuses)

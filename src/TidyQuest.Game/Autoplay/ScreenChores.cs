@@ -125,6 +125,13 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
+        // A house played to the end again starts afresh.
+        if (flow.hud?.retryButton is { } retry && TapHand.CanTap(retry) && App.GetUIData().CleanFraction >= 0.95f)
+        {
+            tap.Tap(retry);
+            return true;
+        }
+
         if (!data.IsFull && flow.map is { } map && flow.hud?.mapButton is { } mapButton && TapHand.CanTap(mapButton)
             && MapTraveller.Destination(map, idleSeconds) >= 0)
         {

@@ -104,18 +104,24 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         });
     }
 
-    // The economy's screens go into the HUD's canvas; the map lies on a canvas of its own over the HUD,
-    // which it hides while it shows, and the flow's own screens and the settings lie over both.
+    // The HUD's canvas takes, in drawing order, the missions, the flow's hints and buttons, the drawer
+    // and then the economy's panels over them; the map lies on a canvas of its own over the HUD, which it
+    // hides while it shows, and the flow's own screens and the settings lie over both.
     private void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
     {
-        var missions = MissionBuilder.Build(hud.canvas.Rect, uiData);
-        var economy = EconomyScreens.Build(hud.canvas.Rect, uiData, sellSpot);
+        var hudRoot = hud.canvas.Rect;
+        var missions = MissionBuilder.Build(hudRoot, uiData);
+        flow.screens = FlowScreensBuilder.Build(world, hudRoot);
+        var economy = EconomyScreens.Build(hudRoot, uiData, sellSpot);
         var menu = economy.Menu;
         var upgrade = UpgradeBuilder.Build(PanelMenuBuilder.PageHost(menu, AllPanelScript.UpgradeTab), inMenu: true);
         menu.upgradePage = new MenuPage(upgrade.ShowUpgradePanel, upgrade.CheckUpgrade);
         upgrade.missionActivity = missions.UpdateMissionActivity;
-        var drawer = UpgradeHomeBuilder.Build(hud.canvas.Rect, upgrade);
-        var pawnShop = PawnShopBuilder.Build(menu, hud.canvas.Rect, uiData, uiData.vacuumFillObj?.GetComponent<RectTransform>());
+        var drawer = UpgradeHomeBuilder.Build(hudRoot, upgrade);
+
+        // The drawer belongs to the play screen: under the menu, which it was built after.
+        drawer.Transform.SetSiblingIndex(menu.Transform.GetSiblingIndex());
+        var pawnShop = PawnShopBuilder.Build(menu, hudRoot, uiData, uiData.vacuumFillObj?.GetComponent<RectTransform>());
         pawnShop.missionActivity = missions.UpdateMissionActivity;
         missions.itemSoldCount = () => pawnShop.itemSoldCount;
 
@@ -133,7 +139,6 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         flow.pawnShop = pawnShop;
         flow.map = map;
         flow.setting = PresentationLayer.Build(world).Settings;
-        flow.screens = FlowScreensBuilder.Build(world);
         flow.wayPoint = GuideBuilder.Build(world, sellSpot);
         flow.Bind();
     }

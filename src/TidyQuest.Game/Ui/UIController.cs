@@ -573,8 +573,13 @@ public sealed class UIController : Controller
         Invoke("RatePopUp", RatePopUpDelay, ShowRatePopUp);
     }
 
+    // The base hid the map and retry buttons; without them back, a house with all its stars would
+    // keep its map button hidden for good once a sale was made there.
     private void ShowHudButtons()
     {
+        var ui = Ui;
+        ui.ShowMapBtn();
+        ui.ShowRetryBtn();
         missions?.UpdateMissionBtnActivity();
         missions?.UpdateMissionActivity(MissionKind.BaseVisit);
         var data = Data;

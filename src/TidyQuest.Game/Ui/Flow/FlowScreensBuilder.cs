@@ -8,9 +8,9 @@ using static TidyQuest.Game.Ui.HudWidgets;
 namespace TidyQuest.Game.Ui.Flow;
 
 /// <summary>
-/// Builds the screens of the game UI flow on a canvas over the HUD: the character selection, the
-/// first mission, the rate-us pop-up, the cleaning hints, the back-to-cleaning and settings buttons,
-/// and the fade on a canvas of its own above them.
+/// Builds the screens of the game UI flow: the cleaning hints and the back-to-cleaning and settings
+/// buttons into the HUD (under the panels, hidden with it), the character selection, the first
+/// mission and the rate-us pop-up on a canvas over the HUD, and the fade on a canvas of its own above them.
 /// </summary>
 public static class FlowScreensBuilder
 {
@@ -26,13 +26,15 @@ public static class FlowScreensBuilder
 
     private static readonly CleanerLook[] Looks = [CleanerLook.Round, CleanerLook.TallPink];
 
-    public static FlowScreens Build(World world)
+    /// <summary>The HUD's part goes into <paramref name="hudRoot"/>, which the caller has filled up to here.</summary>
+    public static FlowScreens Build(World world, RectTransform hudRoot)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var root = UiFactory.CreateCanvas(world, "Flow", SortOrder).Rect;
+        ArgumentNullException.ThrowIfNull(hudRoot);
         var screens = new FlowScreens();
-        BuildHints(root, screens);
-        BuildButtons(root, screens);
+        BuildHints(hudRoot, screens);
+        BuildButtons(hudRoot, screens);
+        var root = UiFactory.CreateCanvas(world, "Flow", SortOrder).Rect;
         BuildCharacterSelection(root, screens);
         BuildMission(root, screens);
         BuildRateUs(root, screens);
