@@ -110,6 +110,9 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
     private void BuildScreens(World world, UIController flow, GameHud hud, UiCommonData uiData, Transform? sellSpot)
     {
         var hudRoot = hud.canvas.Rect;
+
+        // The signs stand in the world: under every widget of the HUD.
+        BaseSigns.Build(hudRoot, uiData.baseIsland?.GetComponent<HouseObjects>()).Transform.SetAsFirstSibling();
         var missions = MissionBuilder.Build(hudRoot, uiData);
         flow.screens = FlowScreensBuilder.Build(world, hudRoot);
         var economy = EconomyScreens.Build(hudRoot, uiData, sellSpot);

@@ -147,6 +147,18 @@ public static class FlowScreensBuilder
         screens.missionPopup = popup.SceneObject;
     }
 
+    private static RectTransform StarSlot(RectTransform page, int i, float y)
+    {
+        var slot = UiFactory.CreateElement($"Star{i + 1}", page);
+        slot.PlaceCentre(new Vector2(0.5f), new Vector2((i - 2) * 150f, y), new Vector2(136));
+        slot.With<Image>(img =>
+        {
+            img.Sprite = "star";
+            img.Color = StarDim;
+        });
+        return slot;
+    }
+
     private static void BuildRateUs(RectTransform root, FlowScreens screens)
     {
         // The pop-up carries its own dim backdrop, so that both scale in together.
@@ -162,22 +174,10 @@ public static class FlowScreensBuilder
         ask.Stretch();
         Text(ask, "Title", "Enjoying TidyQuest?", 66, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(820, 100), HorizontalAlignment.Center, Gold);
         Text(ask, "Text", "Tap a star to rate us.", 44, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(820, 70));
-        var filled = new SceneObject[RateStars];
         var buttons = new Button[RateStars];
         for (var i = 0; i < RateStars; i++)
         {
-            var slot = UiFactory.CreateElement($"Star{i + 1}", ask);
-            slot.PlaceCentre(new Vector2(0.5f), new Vector2((i - 2) * 150f, 20), new Vector2(136));
-            slot.With<Image>(img =>
-            {
-                img.Sprite = "star";
-                img.Color = StarDim;
-            });
-            buttons[i] = slot.With<Button>();
-            var star = Icon(slot, "star", new Vector2(0.5f), Vector2.Zero, 136);
-            star.Rect.PlaceCentre(new Vector2(0.5f), Vector2.Zero, new Vector2(136));
-            star.SceneObject.SetActive(false);
-            filled[i] = star.SceneObject;
+            buttons[i] = StarSlot(ask, i, 20).With<Button>();
         }
 
         var no = UiFactory.CreateElement("NotNow", ask);
@@ -194,6 +194,18 @@ public static class FlowScreensBuilder
         thanks.Stretch();
         Text(thanks, "Title", "Thank you!", 80, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(820, 110), HorizontalAlignment.Center, Gold);
         Text(thanks, "Text", "Happy cleaning!", 48, new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(820, 80));
+
+        // The rating given, as filled stars over their slots.
+        var filled = new SceneObject[RateStars];
+        for (var i = 0; i < RateStars; i++)
+        {
+            var star = Icon(StarSlot(thanks, i, -90), "star", new Vector2(0.5f), Vector2.Zero, 136);
+            star.Rect.PlaceCentre(new Vector2(0.5f), Vector2.Zero, new Vector2(136));
+            star.RaycastTarget = false;
+            star.SceneObject.SetActive(false);
+            filled[i] = star.SceneObject;
+        }
+
         thanks.SceneObject.SetActive(false);
 
         screens.ratePopup = popup.SceneObject;
