@@ -13,10 +13,20 @@ public sealed class DirtSpotter
     // Floors count as dirty below this, the same line the floor's own clean test draws.
     public const float DirtyBelow = 0.9f;
 
+    /// <summary>Below this a vertex still holds a trace of dirt: a house is complete only when none does.</summary>
+    public const float TraceBelow = 254.5f / 255f;
+
     private const float NearbySquared = 0.8f * 0.8f;
 
-    /// <summary>The nearest spot to <paramref name="from"/>, trash counting as a little nearer than dirt; false when nothing is left.</summary>
-    public bool TryFindNearest(LevelInfo level, Vector3 from, SpotBlacklist blacklist, out Vector3 spot)
+    /// <summary>
+    /// The nearest spot to <paramref name="from"/>, trash counting as a little nearer than dirt; false when
+    /// nothing is left. Floor that looks clean but still holds a trace is looked for once no dirt is left,
+    /// so that the house can be finished.
+    /// </summary>
+    public bool TryFindNearest(LevelInfo level, Vector3 from, SpotBlacklist blacklist, out Vector3 spot) =>
+        TryFindNearest(level, from, blacklist, DirtyBelow, out spot) || TryFindNearest(level, from, blacklist, TraceBelow, out spot);
+
+    private static bool TryFindNearest(LevelInfo level, Vector3 from, SpotBlacklist blacklist, float dirtyBelow, out Vector3 spot)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(blacklist);
@@ -37,20 +47,20 @@ public sealed class DirtSpotter
         {
             if (floor.renderer is { Mesh: { } mesh } renderer && renderer.SceneObject.ActiveInHierarchy)
             {
-                ScanFloor(mesh, renderer.Transform.LocalToWorldMatrix, from, blacklist, ref best, ref spot);
+                ScanFloor(mesh, renderer.Transform.LocalToWorldMatrix, from, blacklist, dirtyBelow, ref best, ref spot);
             }
         }
 
         return best < float.MaxValue;
     }
 
-    private static void ScanFloor(Mesh mesh, Matrix4x4 toWorld, Vector3 from, SpotBlacklist blacklist, ref float best, ref Vector3 spot)
+    private static void ScanFloor(Mesh mesh, Matrix4x4 toWorld, Vector3 from, SpotBlacklist blacklist, float dirtyBelow, ref float best, ref Vector3 spot)
     {
         var colors = mesh.Colors;
         var positions = mesh.Positions;
         for (var i = 0; i < colors.Length; i++)
         {
-            if (colors[i].R >= DirtyBelow)
+            if (colors[i].R >= dirtyBelow)
             {
                 continue;
             }
