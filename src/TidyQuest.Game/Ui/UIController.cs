@@ -67,6 +67,7 @@ public sealed class UIController : Controller
     public bool once = true;
 
     private Transform? backToCleanMarker;
+    private Func<bool>? backHandler;
 
     private static LevelCommonData Data => App.GetLevelData();
 
@@ -440,6 +441,20 @@ public sealed class UIController : Controller
         var data = Data;
         return data.isPlayerOutside && !data.doFollow && Ui.sellDone
             && economy?.Menu.IsOpen != true && screens?.ratePopup.ActiveSelf != true;
+    }
+
+    protected override void Start()
+    {
+        backHandler = () => TopPanelCloser.CloseTop(this);
+        World.BackRequests.Add(backHandler);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (backHandler is not null)
+        {
+            World.BackRequests.Remove(backHandler);
+        }
     }
 
     protected override void Update()

@@ -168,6 +168,46 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
         Assert.Equal(0, host.World.ExceptionCount);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_topmost_panel_and_says_so()
+    {
+        using var host = StartPlaying(ReturningPlayer());
+        var back = host.World.BackRequests;
+
+        // The mission shows itself after the start and hides again; then nothing is open.
+        host.RunUntil(() => Flow.missions!.popUp!.SceneObject.ActiveSelf, 300, Frame);
+        Assert.True(back.Raise());
+        host.RunFrames(60, Frame);
+        Assert.False(back.Raise());
+
+        EnterBase(BaseCollider.UpgradeStation);
+        host.RunFrames(30, Frame);
+        Flow.setting!.OnSettingsClick();
+        host.RunFrames(30, Frame);
+        Assert.True(back.Raise());
+        host.RunFrames(30, Frame);
+        Assert.False(Flow.setting.settingsPopUp!.ActiveSelf);
+        Assert.True(Menu.IsOpen);
+
+        Assert.True(back.Raise());
+        host.RunFrames(60, Frame);
+        Assert.False(Menu.IsOpen);
+
+        // Closing the panels brings up rate-us; back answers it with "not now".
+        host.RunUntil(() => TapHandCanTap(Flow.screens!.rateNoButton), 120, Frame);
+        Assert.True(back.Raise());
+        host.RunFrames(30, Frame);
+        Assert.False(Flow.screens!.ratePopup.ActiveSelf);
+        Assert.True(App.GetLevelData().IsRated);
+
+        Flow.OpenMap();
+        host.RunFrames(30, Frame);
+        Assert.True(back.Raise());
+        host.RunFrames(30, Frame);
+        Assert.False(Flow.map!.IsOpen);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+
     private static bool TapHandCanTap(Button button) => TidyQuest.Game.Autoplay.TapHand.CanTap(button);
 
     private static void EnterBase(int index)
