@@ -39,6 +39,9 @@ public sealed partial class UiCommonData
     /// </summary>
     public Func<int, int>? starsReqdFor;
 
+    /// <summary>The washing mini-game is in the scene; until it is, its button stays hidden, for it would do nothing.</summary>
+    public bool hasCleanZoo;
+
     private int lastStarCount;
     private int notEnoughIndex;
     private int diamondPopUpIndex;
@@ -155,7 +158,7 @@ public sealed partial class UiCommonData
         if (data.currentStarCount >= needed)
         {
             mapBtn.Show();
-            if (data.CleanZooProg < 100)
+            if (hasCleanZoo && data.CleanZooProg < 100)
             {
                 // The washing mini-game refreshes its progress here once it exists (CleanItem.SetZooProgress).
                 cleanZooBtn.Show();

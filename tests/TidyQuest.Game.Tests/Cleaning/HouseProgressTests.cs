@@ -212,6 +212,7 @@ public sealed class HouseProgressTests : StaticStateTest
     public void The_map_button_waits_for_the_stars_the_house_needs_and_brings_the_washing_button()
     {
         Ui.starsReqdFor = level => level == 0 ? 2 : 1;
+        Ui.hasCleanZoo = true;
 
         Ui.AddCleanVal(31, false);
         Assert.False(Ui.mapBtn!.ActiveSelf);
@@ -222,10 +223,13 @@ public sealed class HouseProgressTests : StaticStateTest
         Assert.False(Ui.mapHand!.ActiveSelf);
     }
 
-    [Fact]
-    public void By_default_one_star_offers_the_map_and_a_finished_washing_game_keeps_its_button_hidden()
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, 0)]
+    public void By_default_one_star_offers_the_map_and_a_finished_or_missing_washing_game_keeps_its_button_hidden(bool hasCleanZoo, int washed)
     {
-        rig.Data.CleanZooProg = 100;
+        Ui.hasCleanZoo = hasCleanZoo;
+        rig.Data.CleanZooProg = washed;
 
         Ui.AddCleanVal(31, false);
 
