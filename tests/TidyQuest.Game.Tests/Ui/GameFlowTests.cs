@@ -208,6 +208,28 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
         Assert.Equal(0, host.World.ExceptionCount);
     }
 
+    [Fact]
+    public void After_a_sale_the_map_button_comes_back_for_a_house_that_has_the_stars_it_needs()
+    {
+        var store = ReturningPlayer();
+        store.SetInt("IsRated", 1);
+        using var host = StartPlaying(store);
+        var data = App.GetLevelData();
+        var ui = App.GetUIData();
+        data.currentStarCount = 3;
+        ui.ShowMapBtn();
+        Assert.True(ui.mapBtn!.ActiveSelf);
+
+        ui.IncreaseDirt(5f);
+        EnterBase(BaseCollider.SellPoint);
+        Assert.False(ui.mapBtn.ActiveSelf);
+        host.RunFrames(30, Frame);
+        Menu.CloseAllPanel();
+        host.RunFrames(60, Frame);
+
+        Assert.True(ui.mapBtn.ActiveSelf);
+    }
+
     private static bool TapHandCanTap(Button button) => TidyQuest.Game.Autoplay.TapHand.CanTap(button);
 
     private static void EnterBase(int index)
