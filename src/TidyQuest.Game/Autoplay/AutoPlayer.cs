@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
@@ -40,6 +41,12 @@ public sealed class AutoPlayer : Component
     /// <summary>About how far a back-off carries the cleaner; its end must lie over the house's floors.</summary>
     private const float BackOffReach = 1.2f;
 
+    /// <summary>How long the house may go without getting cleaner before the log says what the bot is doing.</summary>
+    public const float StallSeconds = 120f;
+
+    /// <summary>How long the bot may stand without getting anywhere before a change of spot no longer buys it time.</summary>
+    public const float StillSeconds = 3f;
+
     /// <summary>Rounds in a house in which the given-up spots are tried again once nothing else is left.</summary>
     public const int RetryRounds = 10;
 
@@ -67,6 +74,9 @@ public sealed class AutoPlayer : Component
     private int retryRounds;
     private bool playStarted;
     private double cleanedAt;
+    private bool stallLogged;
+    private Vector3 stillAt;
+    private double stillSince;
     private double cleanSeen = -1;
 
     /// <summary>Spots given up on in the current house.</summary>
@@ -84,6 +94,7 @@ public sealed class AutoPlayer : Component
         hand ??= new DragHand(ui.Pointers, PointerId);
         chores ??= new ScreenChores(ui.Pointers, TapPointerId, World.Random);
         WatchCleaning();
+        ReportStall();
         if (chores.Act(IdleSeconds))
         {
             hand.Lift();
@@ -113,6 +124,7 @@ public sealed class AutoPlayer : Component
 
         // The nozzle is what cleans, so spots are chosen and reached by the nozzle; the body walks the path.
         var position = mover.Transform.Position;
+        WatchStanding(position);
         var nozzle = NozzleOf(position);
         var reached = target is { } t && Flat(t - nozzle).Length() < ReachedDistance;
         if (target is null || Time.Time >= replanAt || (reached && Time.Time >= lastPlan + MinReplanSeconds))
@@ -174,6 +186,32 @@ public sealed class AutoPlayer : Component
     }
 
     protected override void OnDisable() => hand?.Lift();
+
+    // Once per stall, the log says what the bot was doing: a stuck bot is a fault to find.
+    private void ReportStall()
+    {
+        if (IdleSeconds < StallSeconds)
+        {
+            stallLogged = false;
+            return;
+        }
+
+        if (!stallLogged)
+        {
+            stallLogged = true;
+            var data = ApplicationGame.app?.levelCommonData;
+            Log.Warning($"Autoplay: the house has not got cleaner for {StallSeconds} s; the bot waits on {chores?.Waiting}, heads for {target?.ToString() ?? "nothing"} from {ApplicationGame.app?.uiCommonData?.playerMove?.Transform.Position} with {path.Count} corners, {blacklist.Count} spots given up, round {retryRounds}, a press at the middle of the screen lands on '{UiSystem.Of(World).Pointers.Raycast(UiSystem.Of(World).ScreenSize / 2)?.Name}' (bag full: {data?.IsFull}, cleaning stopped: {data?.StopClean}, outside: {data?.isPlayerOutside})");
+        }
+    }
+
+    private void WatchStanding(Vector3 position)
+    {
+        if (Flat(position - stillAt).Length() >= StuckDistance)
+        {
+            stillAt = position;
+            stillSince = Time.Time;
+        }
+    }
 
     private void WatchCleaning()
     {
@@ -296,7 +334,9 @@ public sealed class AutoPlayer : Component
             replanAt = Time.Time;
         }
 
-        if (target != previous)
+        // A new spot gets a fresh while before it counts as stuck, unless the bot has stood still for long:
+        // two spots chosen in turn would otherwise keep it turning on the spot for good.
+        if (target != previous && Time.Time - stillSince < StillSeconds)
         {
             MarkProgress(position);
         }

@@ -30,13 +30,20 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
     /// <summary>How long a video sale may take to start paying before the bot sells plainly.</summary>
     public const double VideoPatienceSeconds = 3;
 
+    /// <summary>Longer than any video the ad network plays.</summary>
+    public const double MaxVideoSeconds = 45;
+
     /// <summary>Taps (or frames of waiting) at the station without a level bought before the bot gives up shopping.</summary>
     public const int MaxShoppingTaps = 60;
 
     private readonly TapHand tap = new(pointers, pointerId);
+
+    /// <summary>What the last frame that went to the screens answered or waited on, for the log when play stalls.</summary>
+    public string Waiting { get; private set; } = "nothing";
     private SaleWay way = SaleWay.Undecided;
     private double askedAt;
     private int shoppingTaps;
+    private double videoSince = double.NaN;
     private int shoppedLevels = -1;
     private readonly MapTraveller traveller = new();
     private Button? mapClose;
@@ -52,6 +59,8 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
+        Waiting = "nothing";
+
         if (ApplicationGame.app?.controllers.OfType<UIController>().FirstOrDefault() is not { screens: { } screens } flow)
         {
             return false;
@@ -60,18 +69,21 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
         var data = App.GetLevelData();
         if (screens.characterSelectionPanel.ActiveSelf)
         {
+            Waiting = "the character selection";
             tap.Tap(screens.characterButtons[random.Range(0, screens.characterButtons.Length)]);
             return true;
         }
 
         if (screens.missionPanel.ActiveSelf)
         {
+            Waiting = "the first job";
             tap.Tap(screens.acceptMissionButton);
             return true;
         }
 
         if (screens.ratePopup.ActiveSelf)
         {
+            Waiting = "rate-us";
             if (screens.ratePanel.ActiveSelf)
             {
                 tap.Tap(screens.rateButtons[Rating - 1]);
@@ -80,36 +92,42 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
             return true;
         }
 
-        if (RealAdsManager.Instance is { IsRewardVideoCalled: true })
+        if (WatchingVideo())
         {
+            Waiting = "a video";
             return true;
         }
 
         if (flow.pawnShop is { spclItemPanel.ActiveSelf: true } shop)
         {
+            Waiting = "the find panel";
             tap.Tap(shop.freeBtn?.GetComponent<Button>());
             return true;
         }
 
         if (flow.map is { IsOpen: true } openMap)
         {
+            Waiting = "the map";
             Travel(openMap, MapTraveller.Destination(openMap, idleSeconds));
             return true;
         }
 
         if (flow.economy?.Menu is { IsOpen: true } menu)
         {
+            Waiting = "the panel menu";
             return AnswerMenu(menu, flow);
         }
 
         way = SaleWay.Undecided;
         if (flow.missions is { } missions && ClaimMission(missions))
         {
+            Waiting = "a mission claim";
             return true;
         }
 
         if (data.doFollow)
         {
+            Waiting = "the guided walk";
             return true;
         }
 
@@ -181,6 +199,20 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
 
         tap.Tap(menu.closeButton);
         return true;
+    }
+
+    // The gate's flag stays up after a video that did not pay, so it is waited on for a video's length at most.
+    private bool WatchingVideo()
+    {
+        var time = ApplicationGame.app!.World.Time.Time;
+        if (RealAdsManager.Instance is not { IsRewardVideoCalled: true })
+        {
+            videoSince = double.NaN;
+            return false;
+        }
+
+        videoSince = double.IsNaN(videoSince) ? time : videoSince;
+        return time - videoSince < MaxVideoSeconds;
     }
 
     private static int LevelSum()

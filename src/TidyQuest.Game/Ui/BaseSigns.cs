@@ -32,6 +32,9 @@ public sealed class BaseSigns : Component
         ArgumentNullException.ThrowIfNull(hudRoot);
         var root = UiFactory.CreateElement("BaseSigns", hudRoot);
         root.Stretch();
+
+        // Signs are to read, never to touch: a press on one must still reach the drag pad.
+        root.With<CanvasGroup>(g => g.BlocksRaycasts = false);
         var component = root.With<BaseSigns>();
         foreach (var zone in baseArea?.zones ?? [])
         {
@@ -43,7 +46,6 @@ public sealed class BaseSigns : Component
             var (caption, sprite, color) = Looks[zone.baseIndex];
             var sign = Panel(root, $"Sign{zone.baseIndex}", new Vector2(0.5f), Vector2.Zero, new Vector2(280, 96), PanelDark with { A = 0.86f }, 48);
             sign.PlaceCentre(Vector2.Zero, Vector2.Zero, new Vector2(280, 96));
-            sign.GetComponent<Image>()!.RaycastTarget = false;
             Icon(sign, sprite, new Vector2(0, 0.5f), new Vector2(12, 0), 72, sprite.StartsWith("icon_", StringComparison.Ordinal) || sprite == "map" ? color : null);
             Text(sign, "Caption", caption, 34, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(180, 80), HorizontalAlignment.Left);
             component.signs.Add((zone.zone.Transform, sign));
