@@ -151,6 +151,7 @@ public sealed class GameHost : IDisposable
         {
             Stages = houses.Catalogue.CreateStages(),
             HouseTotals = MapHouseTotals.From(houses),
+            FindCount = houses.Catalogue.Stages.Sum(name => houses.Houses.TryGetValue(name, out var house) ? house.File.SpecialItems.Count : 0),
             BaseAreaName = houses.Catalogue.BaseArea,
         };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));

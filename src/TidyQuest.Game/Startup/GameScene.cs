@@ -114,6 +114,12 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         // The signs stand in the world: under every widget of the HUD.
         BaseSigns.Build(hudRoot, uiData.baseIsland?.GetComponent<HouseObjects>()).Transform.SetAsFirstSibling();
         var missions = MissionBuilder.Build(hudRoot, uiData);
+        missions.allStars = settings.Stages.Count * 3;
+        if (settings.FindCount > 0)
+        {
+            missions.itemsThatComplete = settings.FindCount;
+        }
+
         flow.screens = FlowScreensBuilder.Build(world, hudRoot);
         var economy = EconomyScreens.Build(hudRoot, uiData, sellSpot);
         var menu = economy.Menu;

@@ -19,6 +19,9 @@ public sealed record GameSceneSettings
     /// <summary>Each house's clean total by house index, for the map's dirt; empty, the map learns them as the houses are played.</summary>
     public IReadOnlyList<int> HouseTotals { get; init; } = [];
 
+    /// <summary>How many special items the houses hold in all; 0 when the content does not say.</summary>
+    public int FindCount { get; init; }
+
     /// <summary>The shared base area outside the houses.</summary>
     public string BaseAreaName { get; init; } = "base";
 

@@ -30,6 +30,15 @@ public sealed class MissionScript : Component
     /// <summary>Special items taken or pawn items sold that complete a mission of those kinds whatever its count.</summary>
     public const int ItemsThatComplete = 65;
 
+    /// <summary>
+    /// The special items or pawn sales that complete those missions whatever their count: all the finds
+    /// the game's houses hold, which the scene sets. Past that no more can come, so such a mission would wait for good.
+    /// </summary>
+    public int itemsThatComplete = ItemsThatComplete;
+
+    /// <summary>All the stars the game's houses can give, which the scene sets: a star mission never asks for more.</summary>
+    public int allStars = int.MaxValue;
+
     public static readonly IntRange PlainCoins = new(5, 8);
     public static readonly IntRange VideoCoins = new(13, 17);
 
@@ -321,11 +330,11 @@ public sealed class MissionScript : Component
         {
             case MissionKind.Stars:
                 data.MissionProgressCount = TotalStars();
-                return data.MissionProgressCount >= currentMissionCount;
+                return data.MissionProgressCount >= Math.Min(currentMissionCount, allStars);
             case MissionKind.SpecialItem:
             case MissionKind.PawnSale:
                 var items = currentMissionIndex == MissionKind.SpecialItem ? data.SpecialItemList.Count : ItemsSold();
-                if (items < ItemsThatComplete)
+                if (items < itemsThatComplete)
                 {
                     return false;
                 }

@@ -26,6 +26,15 @@ public sealed class MissionCompletionTests : StaticStateTest
         { PawnSale, 80, r => r.Mission.itemSoldCount = () => 65, true, 80 },
         { PawnSale, 80, r => r.Data.ItemStatusList = [.. Enumerable.Repeat(0, 65), 1], true, 80 },
         { PawnSale, 80, r => r.Data.ItemStatusList = [.. Enumerable.Repeat(0, 64), .. Enumerable.Repeat(1, 9)], false, 0 },
+
+        // A game whose houses hold 18 finds in all: once all are taken (or sold), no more can come.
+        { SpecialItem, 3, r => (r.Mission.itemsThatComplete, r.Data.SpecialItemList) = (18, [.. Enumerable.Range(0, 18)]), true, 3 },
+        { SpecialItem, 3, r => (r.Mission.itemsThatComplete, r.Data.SpecialItemList) = (18, [.. Enumerable.Range(0, 17)]), false, 0 },
+        { PawnSale, 3, r => (r.Mission.itemsThatComplete, r.Mission.itemSoldCount) = (18, () => 18), true, 3 },
+
+        // Seven houses give 21 stars at most: a star mission of a later round asking 27 is done with all 21.
+        { Stars, 27, r => (r.Mission.allStars, r.Data.MapStarsList) = (21, [3, 3, 3, 3, 3, 3, 3]), true, 21 },
+        { Stars, 27, r => (r.Mission.allStars, r.Data.MapStarsList) = (21, [3, 3, 3, 3, 3, 3, 2]), false, 20 },
         { BaseVisit, 2, r => r.Data.CapacityUpgrade = 20, false, 0 },
         { Boost, 2, r => r.Mission.totalStars = () => 99, false, 0 },
     };
