@@ -47,6 +47,8 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
     private int shoppedLevels = -1;
     private readonly MapTraveller traveller = new();
     private Button? mapClose;
+    private ApplicationGame? flowShell;
+    private UIController? flow;
 
     /// <summary>
     /// Taps what the screens ask for, or waits while one is coming up. True when the frame went to the
@@ -61,7 +63,7 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
 
         Waiting = "nothing";
 
-        if (ApplicationGame.app?.controllers.OfType<UIController>().FirstOrDefault() is not { screens: { } screens } flow)
+        if (Flow() is not { screens: { } screens } flow)
         {
             return false;
         }
@@ -213,6 +215,27 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
 
         videoSince = double.IsNaN(videoSince) ? time : videoSince;
         return time - videoSince < MaxVideoSeconds;
+    }
+
+    // Looked up once per game scene, not every frame: the search of the controllers allocates.
+    private UIController? Flow()
+    {
+        var shell = ApplicationGame.app;
+        if (!ReferenceEquals(shell, flowShell))
+        {
+            flowShell = shell;
+            flow = null;
+            foreach (var controller in shell?.controllers ?? [])
+            {
+                if (controller is UIController found)
+                {
+                    flow = found;
+                    break;
+                }
+            }
+        }
+
+        return flow;
     }
 
     private static int LevelSum()

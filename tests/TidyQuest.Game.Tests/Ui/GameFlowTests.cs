@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Panels;
@@ -67,7 +68,7 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
         Tap(host, Menu.sellPanel!.acceptBtn[0]!.GetComponent<Button>()!);
         host.RunUntil(() => data.TotalCash > 0, 300, Frame);
         Tap(host, Menu.closeButton!);
-        host.RunUntil(() => TapHandCanTap(flow.screens!.rateNoButton), 120, Frame);
+        host.RunUntil(() => TapHand.CanTap(flow.screens!.rateNoButton), 120, Frame);
         Tap(host, flow.screens!.rateNoButton);
         Tap(host, flow.screens.backButton);
         host.RunUntil(() => !data.isPlayerOutside && !data.StopClean, 120, Frame);
@@ -194,7 +195,7 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
         Assert.False(Menu.IsOpen);
 
         // Closing the panels brings up rate-us; back answers it with "not now".
-        host.RunUntil(() => TapHandCanTap(Flow.screens!.rateNoButton), 120, Frame);
+        host.RunUntil(() => TapHand.CanTap(Flow.screens!.rateNoButton), 120, Frame);
         Assert.True(back.Raise());
         host.RunFrames(30, Frame);
         Assert.False(Flow.screens!.ratePopup.ActiveSelf);
@@ -229,8 +230,6 @@ public sealed class GameFlowTests() : HostedGameTest("tq-flow-")
 
         Assert.True(ui.mapBtn.ActiveSelf);
     }
-
-    private static bool TapHandCanTap(Button button) => TidyQuest.Game.Autoplay.TapHand.CanTap(button);
 
     private static void EnterBase(int index)
     {

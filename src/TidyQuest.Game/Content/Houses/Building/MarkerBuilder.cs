@@ -16,10 +16,10 @@ internal static class MarkerBuilder
         for (var i = 0; i < file.SpecialItems.Count; i++)
         {
             var def = file.SpecialItems[i];
-            var parts = SpecialItemLooks.Parts(def.ItemIndex);
+            var shapes = SpecialItemLooks.Shapes(def.ItemIndex);
             var obj = ctx.Create($"SpecialItem_{def.RefIndex}", ctx.Group("SpecialItems"), new Vector3(def.At.X, ctx.FloorHeightAt(def.At), def.At.Y));
-            BuildContext.Render(obj, ShapeMeshes.Piece(parts, "Special item " + def.ItemIndex), new Material { Name = "Special item" }, shadow: true);
-            var box = ShapeBounds.Of(parts);
+            BuildContext.Render(obj, ShapeMeshes.Piece(shapes, "Special item " + def.ItemIndex), new Material { Name = "Special item" }, shadow: true);
+            var box = ShapeBounds.Of(shapes);
             ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, Layers.SpecialItem);
             ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = def.RefIndex, itemIndex = def.ItemIndex });
         }

@@ -7,7 +7,7 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>The look of each kind of special item (its <c>itemIndex</c>): a small treasure standing on the floor.</summary>
 public static class SpecialItemLooks
 {
-    public static IReadOnlyList<ShapeDef> Parts(int itemIndex) => itemIndex switch
+    public static IReadOnlyList<ShapeDef> Shapes(int itemIndex) => itemIndex switch
     {
         0 => // a vase
         [
