@@ -7,14 +7,24 @@ using TidyQuest.Game.Tests.Support;
 
 namespace TidyQuest.Game.Tests.Autoplay;
 
-/// <summary>With a bag that never fills, the bot cleans the first house to the last vertex.</summary>
+/// <summary>With a bag that never fills, the bot cleans a house to the last vertex.</summary>
 public sealed class BotCompletesHouseTests() : HostedGameTest("tq-bot-")
 {
-    [Fact]
-    public void The_bot_cleans_the_first_house_to_100_percent_and_completes_it_once()
+    /// <summary>The first house as a new player finds it, and the fifth, whose study has an armchair close to the corner.</summary>
+    [Theory]
+    [InlineData(0, 60 * 1800)]
+    [InlineData(4, 60 * 5400)]
+    public void The_bot_cleans_a_house_to_100_percent_and_completes_it_once(int house, int maxFrames)
     {
         using var capture = Log.Capture();
-        using var host = StartHost(new MemoryPreferences(), route: []);
+        var store = new MemoryPreferences();
+        if (house > 0)
+        {
+            store = ReturningPlayer();
+            store.SetInt("CurrentLevel", house);
+        }
+
+        using var host = StartHost(store, route: []);
         var data = App.GetLevelData();
         var ui = App.GetUIData();
 
@@ -25,15 +35,16 @@ public sealed class BotCompletesHouseTests() : HostedGameTest("tq-bot-")
         ApplicationGame.app!.controllers.Add(recorder);
         var bot = host.World.FindObjectOfType<AutoPlayer>()!;
 
-        var timedOut = Record.Exception(() => host.RunUntil(() => data.isLevelComplete, 60 * 1800, Frame));
+        var timedOut = Record.Exception(() => host.RunUntil(() => data.isLevelComplete, maxFrames, Frame));
 
         Assert.True(timedOut is null, $"the house is {ui.cleanAmt} of {ui.totalCleanAmt} clean, {bot.GivenUp} spots given up");
+        Assert.Equal(house, data.CurrentLevel);
         Assert.Equal(1f, ui.CleanFraction);
         Assert.Equal(0, bot.GivenUp);
         host.RunFrames(600, Frame);
         Assert.Single(recorder.Received, n => n == Notification.LevelComplete);
         Assert.Equal(3, recorder.Received.Count(n => n == Notification.StarCollect));
-        Assert.Equal(3, data.MapStarsList[0]);
+        Assert.Equal(3, data.MapStarsList[house]);
         Assert.Empty(capture.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
     }

@@ -30,13 +30,16 @@ internal static class HouseLayout
 
     public static List<FloorLayout> Floors(HouseFile file, IReadOnlyList<Footprint> solids)
     {
+        var standable = file.Floors.Select(f => PlanRect.From(f.Rect)).ToList();
         var painted = file.Floors.Select(floor =>
         {
             var rect = PlanRect.From(floor.Rect);
             var (columns, rows) = FloorLayout.GridSize(rect, file.VertexSpacing);
             var grid = VertexGrid.Centered(rect.Size, columns, rows);
             var near = solids.Where(s => s.Bounds.Expand(file.CleanMargin).OverlapArea(rect) > 0).ToList();
-            return (floor, grid, reds: DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin));
+            var reds = DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin);
+            NozzleReach.ClearUnreachable(rect, grid, reds, [.. solids.Where(s => s.Bounds.Expand(NozzleReach.Near).OverlapArea(rect) > 0)], standable);
+            return (floor, grid, reds);
         }).ToList();
 
         // A house's floors give what it counts as a whole, to the last fraction.
