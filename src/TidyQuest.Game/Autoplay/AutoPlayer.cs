@@ -57,12 +57,14 @@ public sealed class AutoPlayer : Component
     public List<Vector3> route = [];
 
     private readonly DirtSpotter spotter = new();
+    private readonly FindSeeker finds = new();
     private readonly SpotBlacklist blacklist = new();
     private readonly List<Vector3> path = [];
     private DragHand? hand;
     private ScreenChores? chores;
     private LevelInfo? level;
     private Vector3? target;
+    private bool seekingFind;
     private int corner;
     private double replanAt;
     private double lastPlan = double.NegativeInfinity;
@@ -118,15 +120,22 @@ public sealed class AutoPlayer : Component
         {
             level = house;
             blacklist.Clear();
+            finds.Clear();
             retryRounds = 0;
             target = null;
         }
 
         // The nozzle is what cleans, so spots are chosen and reached by the nozzle; the body walks the path.
+        // A find is taken by the body's touch, so the body itself goes onto it.
         var position = mover.Transform.Position;
         WatchStanding(position);
         var nozzle = NozzleOf(position);
-        var reached = target is { } t && Flat(t - nozzle).Length() < ReachedDistance;
+        var reached = target is { } t && Flat(t - (seekingFind ? position : nozzle)).Length() < ReachedDistance;
+        if (reached && seekingFind)
+        {
+            finds.Leave(target!.Value);
+        }
+
         if (target is null || Time.Time >= replanAt || (reached && Time.Time >= lastPlan + MinReplanSeconds))
         {
             Replan(house, position, nozzle);
@@ -147,6 +156,14 @@ public sealed class AutoPlayer : Component
 
         if (IsStuck(position))
         {
+            if (seekingFind)
+            {
+                finds.Leave(goal);
+                target = null;
+                hand.Lift();
+                return;
+            }
+
             // Standing on a spot keeps it out of the nozzle's reach: step back and come at it nozzle first.
             if (blacklist.Miss(goal, TriesPerSpot))
             {
@@ -176,7 +193,7 @@ public sealed class AutoPlayer : Component
 
         // Walking on carries the nozzle past a spot before it is clean. While most of the house is dirty that
         // cleans the most; a spot missed already, and every spot once the rest is done, gets the nozzle held on it.
-        if ((retryRounds > 0 || blacklist.WasMissed(goal)) && IsUnderNozzle(goal))
+        if (!seekingFind && (retryRounds > 0 || blacklist.WasMissed(goal)) && IsUnderNozzle(goal))
         {
             hand.Lift();
             return;
@@ -312,7 +329,20 @@ public sealed class AutoPlayer : Component
         replanAt = Time.Time + ReplanSeconds;
         var previous = target;
         target = null;
-        while (spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
+        seekingFind = false;
+        while (finds.TryFind(house, position, out var find))
+        {
+            if (PlanPath(position, find))
+            {
+                target = find;
+                seekingFind = true;
+                break;
+            }
+
+            finds.Leave(find);
+        }
+
+        while (target is null && spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
         {
             // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
             // Shut in a pocket the grid does not join to the house, the bot heads straight out instead.
