@@ -8,14 +8,15 @@ namespace TidyQuest.Desktop.Diagnostics;
 
 /// <summary>
 /// The F3 overlay: frames a second, the work of a frame and what was drawn, over one of two pages:
-/// the latest log lines, or the SDK's state and latest events. F3 goes from hidden to the log page
-/// to the SDK page and back to hidden.
+/// the latest warnings and errors with the game's latest events, or the SDK's state and latest events.
+/// F3 goes from hidden to the first page to the SDK page and back to hidden.
 /// </summary>
 internal sealed class DebugOverlay(UiFont font, RecentLogLines log, SdkStatusLines sdk)
 {
     private const float TextSize = 13;
     private const float LineHeight = 16;
     private const int SdkEvents = 16;
+    private const int GameEvents = 6;
 
     private readonly LogEntry[] lines = new LogEntry[log.Capacity];
     private readonly char[] buffer = new char[160];
@@ -52,9 +53,10 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log, SdkStatusLin
         TriangleBatch.BeginFlat();
         var sdkLines = sdkPage ? sdk.Build(SdkEvents) : null;
         var count = sdkLines?.Count ?? log.CopyTo(lines);
+        var events = sdkPage ? [] : sdk.LatestEvents(GameEvents);
         var x = canvas.X + 8f;
         var y = canvas.Y + 8f;
-        var height = (LineHeight * (2 + count)) + 12;
+        var height = (LineHeight * (2 + count + events.Count)) + 12;
         TriangleBatch.RoundRect(new Rectangle(x, y, canvas.Width - 16, height), 10, new Color(12, 16, 28, 190));
         x += 8;
         y += 6;
@@ -103,6 +105,12 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log, SdkStatusLin
                 _ => new Color(225, 230, 240, 255),
             };
             TextPainter.Draw(font, Fit(lines[i].Message, maxWidth), new Vector2(x, y), TextSize, color);
+            y += LineHeight;
+        }
+
+        foreach (var line in events)
+        {
+            TextPainter.Draw(font, Fit(line, maxWidth), new Vector2(x, y), TextSize, new Color(170, 200, 255, 255));
             y += LineHeight;
         }
     }

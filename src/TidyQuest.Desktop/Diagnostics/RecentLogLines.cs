@@ -2,8 +2,11 @@ using TidyQuest.Engine.Logging;
 
 namespace TidyQuest.Desktop.Diagnostics;
 
-/// <summary>A log sink that keeps the latest lines, for the debug overlay. Safe to write from any thread.</summary>
-public sealed class RecentLogLines(int capacity = 8) : ILogSink
+/// <summary>
+/// A log sink that keeps the latest lines of <paramref name="minimumLevel"/> or above, for the debug
+/// overlay; the routine lines stay in the log file. Safe to write from any thread.
+/// </summary>
+public sealed class RecentLogLines(int capacity = 8, LogLevel minimumLevel = LogLevel.Info) : ILogSink
 {
     private readonly LogEntry[] ring = new LogEntry[Math.Max(1, capacity)];
     private readonly Lock gate = new();
@@ -17,6 +20,11 @@ public sealed class RecentLogLines(int capacity = 8) : ILogSink
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < minimumLevel)
+        {
+            return;
+        }
+
         lock (gate)
         {
             ring[next] = entry;

@@ -26,7 +26,26 @@ internal sealed class SdkStatusLines(IEventLog? events)
 
         var counts = string.Join(", ", ServiceNames.All.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {events.CountOf(s)}")));
         lines.Add("events: " + counts);
-        foreach (var e in events.Latest(latestEvents))
+        AddLatest(latestEvents);
+        return lines;
+    }
+
+    /// <summary>The latest events the game and the SDK recorded, newest last; none without an event log.</summary>
+    public IReadOnlyList<string> LatestEvents(int count)
+    {
+        lines.Clear();
+        AddLatest(count);
+        return lines;
+    }
+
+    private void AddLatest(int count)
+    {
+        if (events is null)
+        {
+            return;
+        }
+
+        foreach (var e in events.Latest(count))
         {
             text.Clear().Append(e.Time.ToString("HH:mm:ss", CultureInfo.InvariantCulture)).Append(' ').Append(e.Service).Append(": ").Append(e.Name);
             foreach (var p in e.Parameters)
@@ -36,7 +55,5 @@ internal sealed class SdkStatusLines(IEventLog? events)
 
             lines.Add(text.ToString());
         }
-
-        return lines;
     }
 }

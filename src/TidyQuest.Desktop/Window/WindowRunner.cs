@@ -31,7 +31,7 @@ public static class WindowRunner
             return NoDisplayExitCode;
         }
 
-        var recent = new RecentLogLines();
+        var recent = new RecentLogLines(minimumLevel: LogLevel.Warning);
         Log.AddSink(recent);
         try
         {

@@ -23,4 +23,18 @@ public sealed class RecentLogLinesTests
 
         Assert.Equal(written.TakeLast(capacity), copy.Take(n).Select(e => e.Message));
     }
+
+    [Fact]
+    public void Lines_below_the_minimum_level_stay_in_the_log_file_only()
+    {
+        var lines = new RecentLogLines(4, LogLevel.Warning);
+        lines.Write(new LogEntry(LogLevel.Info, "routine"));
+        lines.Write(new LogEntry(LogLevel.Warning, "odd"));
+        lines.Write(new LogEntry(LogLevel.Error, "broken"));
+
+        var copy = new LogEntry[4];
+        var n = lines.CopyTo(copy);
+
+        Assert.Equal(["odd", "broken"], copy.Take(n).Select(e => e.Message));
+    }
 }
