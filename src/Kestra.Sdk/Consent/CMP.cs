@@ -243,6 +243,11 @@ public sealed class CMP : Component
         var settings = KestraSDKSettings.Load();
 
         TCData = SavingSystem<TCData>.LoadJsonData();
+        if (TCData.FillMissingMaps())
+        {
+            Log.Error("CMP: the stored consent record lacked some of its maps; they start empty of choices");
+        }
+
         TCData.eventStatus = nameof(EventStatus.tcloaded);
         InvokeEventHandler(EventVersion, true);
 

@@ -30,4 +30,34 @@ public sealed class TCData
     public Vendors vendors = new();
     public LegitimateInterests legitimateInterests = new();
     public bool IsAlreadyAsked;
+
+    /// <summary>Puts fresh maps where a stored record held none, so that nothing downstream meets a missing map.</summary>
+    internal bool FillMissingMaps()
+    {
+        var filled = false;
+        purposes = Fresh(purposes, ref filled);
+        specialPurposes = Fresh(specialPurposes, ref filled);
+        features = Fresh(features, ref filled);
+        specialFeatures = Fresh(specialFeatures, ref filled);
+        vendors = Fresh(vendors, ref filled);
+        if (legitimateInterests?.consents is null)
+        {
+            legitimateInterests = new();
+            filled = true;
+        }
+
+        return filled;
+    }
+
+    private static T Fresh<T>(T? map, ref bool filled)
+        where T : ConsentMap, new()
+    {
+        if (map?.consents is not null)
+        {
+            return map;
+        }
+
+        filled = true;
+        return new T();
+    }
 }

@@ -250,4 +250,23 @@ public sealed class ConsentControllerTests
 
         Assert.Equal(4, Assert.Single(consent.Dialogs).StartPage);
     }
+
+    [Theory]
+    [InlineData("{\"IsAlreadyAsked\":true,\"purposes\":null,\"vendors\":{\"consents\":null}}", true, 1)]
+    [InlineData("not json at all", false, 1)]
+    public void A_damaged_stored_record_is_one_error_line_and_the_controller_still_completes(string stored, bool alreadyAsked, int errors)
+    {
+        using var consent = new ConsentHarness();
+        Directory.CreateDirectory(TidyQuest.Engine.Storage.PersistentData.Folder);
+        File.WriteAllText(TidyQuest.Engine.Storage.SavingSystem<TCData>.savePath, stored);
+
+        consent.Compose();
+        CMP.CMP_Completed();
+
+        Assert.Equal(errors, consent.Sdk.Logs.Errors.Count());
+        Assert.Equal(alreadyAsked, Directory.GetFiles(TidyQuest.Engine.Storage.PersistentData.Folder, "*.damaged-*").Length == 0);
+        Assert.NotEmpty(CMP.TCData.tcString!);
+        Assert.Equal(new string('0', 11), consent.Preferences.GetString(ConsentKeys.PurposeConsents, null));
+        Assert.Equal(16831, consent.Preferences.GetString(ConsentKeys.VendorConsents, null)!.Length);
+    }
 }
