@@ -38,7 +38,7 @@ public static class GDPRFlowScreen
         Button? accept = null, manage = null, next = null, backFromSettings = null, acceptSettings = null;
         Button? backToSettings = null, understand = null, changeSettings = null, analytics = null, adverts = null;
 
-        var screen1 = Screen(canvas.Rect, "Screen1", "We care about your privacy", "We and our partners use data from your device to run the game, measure how it is played and show ads that fit you. You can accept or choose what you allow.", 900, card =>
+        var screen1 = Screen(canvas.Rect, "Screen1", "We care about your privacy", "We and our partners use data from your device to run the game, measure how it is played and show ads that fit you. You can accept or choose what you allow.", 780, card =>
         {
             accept = ActionButton(card, "AcceptButton", "Accept", Accept, new Vector2(0, 170));
             manage = ActionButton(card, "ManageSettingsButton", "Manage settings", Secondary, new Vector2(0, 40));
@@ -47,7 +47,7 @@ public static class GDPRFlowScreen
         {
             next = ActionButton(card, "NextButton", "Next", Accept, new Vector2(0, 40));
         });
-        var screen3 = Screen(canvas.Rect, "Screen3", "Your choices", string.Empty, 980, card =>
+        var screen3 = Screen(canvas.Rect, "Screen3", "Your choices", "Switch off what you do not want to share.", 980, card =>
         {
             analytics = SwitchRow(card, "Analytics", "Analytics data", new Vector2(0, -330));
             adverts = SwitchRow(card, "Adverts", "Advertising data", new Vector2(0, -500));
