@@ -38,7 +38,7 @@ public sealed class GDPR : Component
             appName.Text = AppNameText(appName.Text, KestraSDK.Runtime.Environment.ProductName);
         }
 
-        if (appIcon is not null)
+        if (appIcon is not null && settings.appIcon.Length > 0)
         {
             appIcon.Sprite = settings.appIcon;
         }

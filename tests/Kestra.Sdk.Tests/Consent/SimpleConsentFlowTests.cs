@@ -1,5 +1,6 @@
 using Kestra.Sdk.Tests.Consent.Support;
 using Kestra.Sdk.Tests.Support;
+using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
 using Tolvane.CMP;
@@ -142,9 +143,14 @@ public sealed class SimpleConsentFlowTests : IDisposable
     [Fact]
     public void The_agreement_panel_remembers_the_agreement_and_names_the_app()
     {
+        Kestra.Sdk.Facade.KestraSDK.Compose(consent.Sdk.Runtime.Environment with { ProductName = "TidyQuest" });
         var panel = consent.Sdk.World.CreateObject("GDPR");
-        var name = UiFactory.CreateCanvas(consent.Sdk.World, "Canvas").Rect.With<Label>(l => l.Text = "Welcome to {0}!");
-        var agree = UiFactory.CreateElement("Agree", UiFactory.CreateCanvas(consent.Sdk.World, "Canvas2")).With<Button>();
+        var canvas = UiFactory.CreateCanvas(consent.Sdk.World, "Canvas");
+        canvas.SceneObject.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var name = UiFactory.CreateElement("AppName", canvas).With<Label>(l => l.Text = "Welcome to {0}!");
+        var agreeRect = UiFactory.CreateElement("Agree", canvas);
+        agreeRect.With<Image>();
+        var agree = agreeRect.With<Button>();
         var gdpr = panel.AddComponent<GDPR>(g =>
         {
             g.appName = name;
@@ -155,12 +161,12 @@ public sealed class SimpleConsentFlowTests : IDisposable
         consent.Sdk.Step();
         Assert.False(gdpr.IsAlreadyAsked);
 
-        agree.OnClick.Invoke();
+        new PointerDriver(UiSystem.Of(consent.Sdk.World).Pointers, () => consent.Sdk.Step()).Click(agree.Rect.ScreenCenter);
 
         Assert.Equal(1, completed);
         Assert.True(gdpr.IsAlreadyAsked);
         Assert.False(panel.ActiveSelf);
-        Assert.Equal("Welcome to !", name.Text);
+        Assert.Equal("Welcome to TidyQuest!", name.Text);
     }
 
     public void Dispose() => consent.Dispose();
@@ -177,7 +183,7 @@ public sealed class SimpleConsentFlowTests : IDisposable
     {
         var button = Find(Manager.GDPRCanvas!, buttonName).GetComponent<Button>()!;
         Assert.True(button.IsActiveAndEnabled, buttonName + " is not shown");
-        button.OnClick.Invoke();
+        new PointerDriver(UiSystem.Of(consent.Sdk.World).Pointers, () => consent.Sdk.Step()).Click(button.Rect.ScreenCenter);
     }
 
     private static SceneObject Find(SceneObject root, string name) =>
