@@ -22,8 +22,8 @@ public sealed class AndroidPreferencesFileTests : IDisposable
     public void A_completed_consent_leaves_every_IAB_key_with_the_kind_and_text_a_reader_of_the_standard_keys_expects()
     {
         using var consent = new ConsentHarness();
-        var file = new AndroidPreferencesFile(folder.Path, AppId);
-        UseFile(consent, file);
+        var environment = consent.Sdk.Runtime.Environment;
+        Kestra.Sdk.Facade.KestraSDK.Compose(environment with { Services = environment.Services.WithConsentServices(folder.Path, AppId, deviceRegion: "DE") });
         consent.Compose();
         CMP.ChangeConsentStatus(CMP.TCData.purposes.consents, ConsentIDs.StoreAndAccessInformation, true);
         CMP.ChangeConsentStatus(CMP.TCData.vendors.consents, ConsentIDs.Google, true);
@@ -148,10 +148,4 @@ public sealed class AndroidPreferencesFileTests : IDisposable
         Assert.Throws<ArgumentException>(() => new AndroidPreferencesFile(folder.Path, identifier));
 
     public void Dispose() => folder.Dispose();
-
-    private static void UseFile(ConsentHarness consent, AndroidPreferencesFile file)
-    {
-        var environment = consent.Sdk.Runtime.Environment;
-        Kestra.Sdk.Facade.KestraSDK.Compose(environment with { Services = environment.Services with { AndroidPreferences = file } });
-    }
 }

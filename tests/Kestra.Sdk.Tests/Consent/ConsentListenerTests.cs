@@ -13,7 +13,6 @@ public sealed class ConsentListenerTests
     {
         using var consent = new ConsentHarness();
         consent.Compose();
-        consent.ConsentObject!.AddComponent<CMPListener>();
         consent.Sdk.Step();
 
         CMP.CMP_Completed();
@@ -31,7 +30,6 @@ public sealed class ConsentListenerTests
     {
         using var consent = new ConsentHarness();
         consent.Compose();
-        consent.ConsentObject!.AddComponent<CMPListener>();
         consent.Sdk.Step();
 
         CMP.OpenSettingsScreen();
@@ -45,6 +43,7 @@ public sealed class ConsentListenerTests
     {
         using var consent = new ConsentHarness(consentToken: null);
         var listener = consent.Sdk.World.CreateObject("Listener").AddComponent<CMPListener>();
+        consent.Compose();
 
         consent.Sdk.Step();
         CMP.CMP_Completed();

@@ -45,18 +45,14 @@ internal sealed class ConsentHarness : IDisposable
 
     public IReadOnlyList<FakeConsentDialog> Dialogs => Sdk.World.FindObjectsOfType<FakeConsentDialog>(includeInactive: true);
 
-    /// <summary>Composes scene 0: the disabled starter, then the controller with its region lookup.</summary>
+    /// <summary>Composes scene 0: the disabled starter, then the consent object.</summary>
     public CMP Compose()
     {
         var starterObject = Sdk.World.CreateObject("SDKStarter");
         Starter = starterObject.AddComponent<RecordingStarter>(s => s.Enabled = false);
-        ConsentObject = Sdk.World.CreateObject("CMP");
-        var region = ConsentObject.AddComponent<RegionIdentifier>();
-        return ConsentObject.AddComponent<CMP>(c =>
-        {
-            c.SDKStarter = Starter;
-            c.regionIdentifier = region;
-        });
+        var controller = ConsentSceneSetup.Compose(Sdk.World, Starter);
+        ConsentObject = controller.SceneObject;
+        return controller;
     }
 
     /// <summary>Steps frames until the region answer has been handled.</summary>
