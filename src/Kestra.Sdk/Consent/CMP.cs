@@ -82,8 +82,12 @@ public sealed class CMP : Component
         set => state.sdkStarter = value;
     }
 
-    /// <summary>Forgets every static value and listener: a fresh record, no bridge, no templates.</summary>
-    public static void Reset() => state = new ConsentState();
+    /// <summary>Forgets every static value of the consent code: a fresh record, no listeners, bridge, templates or detected region.</summary>
+    public static void Reset()
+    {
+        state = new ConsentState();
+        RegionIdentifier.region = null;
+    }
 
     public static void AddEventListener(Action<int, TCData, bool> listener) => eventHandler += listener;
 

@@ -17,7 +17,6 @@ internal sealed class ConsentHarness : IDisposable
     public ConsentHarness(string? consentToken = "tq-ev-consent-c5", bool dialogTemplate = true)
     {
         CMP.Reset();
-        RegionIdentifier.region = null;
         Sdk = new SdkHarness(
             SettingsJson.With(("adjustConsentToken", JsonValue.Create(consentToken ?? string.Empty))),
             services: s => s with { AndroidPreferences = Preferences, Region = Region });
@@ -64,7 +63,6 @@ internal sealed class ConsentHarness : IDisposable
     public void Dispose()
     {
         CMP.Reset();
-        RegionIdentifier.region = null;
         PersistentData.Reset();
         Sdk.Dispose();
     }
