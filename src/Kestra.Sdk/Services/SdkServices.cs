@@ -7,4 +7,11 @@ public sealed record SdkServices(
     ISocialSdk Social,
     IAttributionService Attribution,
     IRemoteConfigService RemoteConfig,
-    IPushMessagingService PushMessaging);
+    IPushMessagingService PushMessaging)
+{
+    /// <summary>The app's default Android shared preferences; null keeps the consent keys in memory for the run.</summary>
+    public IAndroidPreferences? AndroidPreferences { get; init; }
+
+    /// <summary>The device region and the country lookup; null uses the system's locale without a lookup.</summary>
+    public IRegionService? Region { get; init; }
+}
