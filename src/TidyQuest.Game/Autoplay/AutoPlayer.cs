@@ -57,6 +57,7 @@ public sealed class AutoPlayer : Component
     public List<Vector3> route = [];
 
     private readonly DirtSpotter spotter = new();
+    private readonly PowerUpSeeker powerUps = new();
     private readonly SpotBlacklist blacklist = new();
     private readonly List<Vector3> path = [];
     private DragHand? hand;
@@ -312,7 +313,15 @@ public sealed class AutoPlayer : Component
         replanAt = Time.Time + ReplanSeconds;
         var previous = target;
         target = null;
-        while (spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
+
+        // A power-up floating nearby is worth the few steps; cleaning goes on once it is taken.
+        if (powerUps.TryFind(NavigationWorld.Of(World), position, blacklist, out var powerUp))
+        {
+            PlanPath(position, powerUp);
+            target = powerUp;
+        }
+
+        while (target is null && spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
         {
             // A spot the grid cannot reach at all is left for good; one just off it is approached as near as it goes.
             // Shut in a pocket the grid does not join to the house, the bot heads straight out instead.

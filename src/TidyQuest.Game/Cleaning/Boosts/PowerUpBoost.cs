@@ -69,7 +69,7 @@ public sealed class PowerUpBoost : Component
     public void SetUpBoost(SceneObject? boostUi)
     {
         this.boostUi = boostUi;
-        if (badge?.GetComponent<BoostBadge>() is { } follower)
+        if (badge?.SceneObject.GetComponentInParent<BoostBadge>() is { } follower)
         {
             follower.anchor = boostUi?.Transform;
         }

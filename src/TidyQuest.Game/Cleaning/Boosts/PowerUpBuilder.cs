@@ -54,12 +54,13 @@ public static class PowerUpBuilder
         ring.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
         ring.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = new MeshBuilder().AddCylinder(0.55f, 0.02f, color, 28).Build("Power-up ring");
-            r.Material = new Material(color.WithAlpha(0.45f), BlendMode.Fade) { Name = "Power-up ring", Unlit = true };
+            r.Mesh = new MeshBuilder().AddCylinder(0.65f, 0.02f, color, 28).Build("Power-up ring");
+            r.Material = new Material(color.WithAlpha(0.55f), BlendMode.Fade) { Name = "Power-up ring", Unlit = true };
         });
 
         var look = world.CreateObject("Look", root.Transform);
         look.Transform.LocalPosition = new Vector3(0, FloatHeight, 0);
+        look.Transform.LocalScale = new Vector3(1.5f);
         look.AddComponent<PowerUpFloat>();
         look.AddComponent<MeshRenderer>(r =>
         {
@@ -71,7 +72,7 @@ public static class PowerUpBuilder
         bubble.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Primitives.Sphere(0.42f, ColorRgba.White, 24, 12);
-            r.Material = new Material(color.WithAlpha(0.3f), BlendMode.Fade) { Name = "Power-up bubble", Unlit = true };
+            r.Material = new Material(color.WithAlpha(0.38f), BlendMode.Fade) { Name = "Power-up bubble", Unlit = true };
         });
 
         root.SetActive(false);
