@@ -164,7 +164,7 @@ public sealed class AutoPlayer : Component
             for (var turn = 0; turn < BackOffTurns; turn++)
             {
                 backOff = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, BackOffTurn * (blacklist.Misses(goal) + turn)));
-                if (IsOverFloor(house, position + (backOff * BackOffReach)))
+                if (IsOverFloor(house, position + (backOff * BackOffReach)) && IsClearWay(position, position + (backOff * BackOffReach)))
                 {
                     backOffUntil = Time.Time + BackOffSeconds;
                     break;
@@ -294,6 +294,9 @@ public sealed class AutoPlayer : Component
 
         return false;
     }
+
+    // A step back into a wall gets the cleaner nowhere: the way must be open on the grid, where there is one.
+    private bool IsClearWay(Vector3 from, Vector3 to) => NavigationWorld.Of(World).Grid is not { } grid || !grid.IsWalkable(from) || grid.IsLineWalkable(from, to);
 
     private static bool IsUnderNozzle(Vector3 spot)
     {
