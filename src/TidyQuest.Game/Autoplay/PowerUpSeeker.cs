@@ -35,8 +35,9 @@ public sealed class PowerUpSeeker
                 continue;
             }
 
+            // No path is shorter than the straight line: a far power-up is not planned for at all.
             var at = powerUp.Transform.Position;
-            if (grid.FindPath(from, at, path) && Length(from, path) is var walk && walk <= best)
+            if (Vector3.Distance(from, at) <= best && grid.FindPath(from, at, path) && Length(from, path) is var walk && walk <= best)
             {
                 best = walk;
                 spot = at;

@@ -43,7 +43,7 @@ public static class BoostEffects
         return obj.AddComponent<ParticleEmitter>(p =>
         {
             p.Looping = looping;
-            p.Rate = looping ? 18 : 0;
+            p.Rate = looping ? 30 : 0;
             p.BurstCount = looping ? 0 : 30;
             p.Duration = looping ? 1f : 0.3f;
             p.Lifetime = 0.9f;
@@ -51,8 +51,8 @@ public static class BoostEffects
             p.SpeedVariation = 0.4f;
             p.SpreadAngle = 70;
             p.StartRadius = 0.45f;
-            p.StartSize = 0.12f;
-            p.EndSize = 0.03f;
+            p.StartSize = 0.2f;
+            p.EndSize = 0.05f;
             p.StartColor = color;
             p.EndColor = color.WithAlpha(0);
             p.Gravity = new Vector3(0, 0.6f, 0);

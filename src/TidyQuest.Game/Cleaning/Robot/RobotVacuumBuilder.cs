@@ -19,12 +19,12 @@ public static class RobotVacuumBuilder
     public const float Capacity = 40f;
 
     /// <summary>Units per second on the walkable grid.</summary>
-    public const float Speed = 1.6f;
+    public const float Speed = 0.6f;
 
     public const float Radius = 0.38f;
 
     /// <summary>The footprint's side: a little wider than the body, as its side brushes sweep.</summary>
-    public const float FootprintSide = 0.8f;
+    public const float FootprintSide = 0.9f;
 
     private static readonly ColorRgba Shell = new(0.93f, 0.94f, 0.97f, 1f);
     private static readonly ColorRgba Lid = new(0.25f, 0.28f, 0.36f, 1f);
