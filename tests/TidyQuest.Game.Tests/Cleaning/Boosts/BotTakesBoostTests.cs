@@ -28,6 +28,11 @@ public sealed class BotTakesBoostTests() : HostedGameTest("tq-boost-")
 
         Assert.True(timedOut is null, $"the bot at {ui.playerMove!.Transform.Position} took no power-up at {string.Join(", ", boost.boostObj.Where(p => p.ActiveSelf).Select(p => p.Transform.Position))}");
         Assert.DoesNotContain(boost.boostObj, p => p.ActiveSelf);
+
+        // The countdown shows over this cleaner, and the boost's sparkles swirl round it.
+        Assert.Same(ui.playerChar!.boostUI, boost.boostUi);
+        Assert.True(boost.boostUi!.ActiveSelf);
+        Assert.Single(ui.playerMove!.effectParticle.Skip(1), e => e.IsEmitting);
         Assert.Equal(MissionKind.Boost, MissionCatalogue.Build()[5].missionIndex);
         Assert.Equal(1, data.MissionProgressCount);
         Assert.Empty(capture.Errors);

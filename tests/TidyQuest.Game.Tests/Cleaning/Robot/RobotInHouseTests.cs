@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Logging;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Tests.Support;
 
@@ -35,6 +36,7 @@ public sealed class RobotInHouseTests() : HostedGameTest("tq-robot-")
         Assert.False(robot.IsOut);
         Assert.False(data.isRobotVacuumActive);
         Assert.True(data.TotalCash > cash, "the robot paid nothing");
+        Assert.Equal(1, host.World.FindObjectOfType<PlayStats>()!.RobotRuns);
         Assert.Empty(capture.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
     }
