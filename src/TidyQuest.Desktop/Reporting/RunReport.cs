@@ -84,6 +84,12 @@ public sealed class RunReport
     [JsonPropertyName("itemsSold")]
     public int ItemsSold { get; init; }
 
+    [JsonPropertyName("boostsUsed")]
+    public int BoostsUsed { get; init; }
+
+    [JsonPropertyName("robotRuns")]
+    public int RobotRuns { get; init; }
+
     /// <summary>The longest stretch of game time in which nothing moved on (no cleaning, cash, bag or house change).</summary>
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
@@ -131,6 +137,8 @@ public sealed class RunReport
             MissionsClaimed = play?.MissionsClaimed ?? 0,
             HousesVisited = play?.HousesVisited ?? 0,
             ItemsSold = play?.ItemsSold ?? 0,
+            BoostsUsed = play?.BoostsUsed ?? 0,
+            RobotRuns = play?.RobotRuns ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),

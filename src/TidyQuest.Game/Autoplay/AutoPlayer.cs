@@ -58,6 +58,7 @@ public sealed class AutoPlayer : Component
 
     private readonly DirtSpotter spotter = new();
     private readonly FindSeeker finds = new();
+    private readonly PowerUpSeeker powerUps = new();
     private readonly SpotBlacklist blacklist = new();
     private readonly List<Vector3> path = [];
     private DragHand? hand;
@@ -180,7 +181,7 @@ public sealed class AutoPlayer : Component
             for (var turn = 0; turn < BackOffTurns; turn++)
             {
                 backOff = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, BackOffTurn * (blacklist.Misses(goal) + turn)));
-                if (IsOverFloor(house, position + (backOff * BackOffReach)))
+                if (IsOverFloor(house, position + (backOff * BackOffReach)) && IsClearWay(position, position + (backOff * BackOffReach)))
                 {
                     backOffUntil = Time.Time + BackOffSeconds;
                     break;
@@ -311,6 +312,9 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
+    // A step back into a wall gets the cleaner nowhere: the way must be open on the grid, where there is one.
+    private bool IsClearWay(Vector3 from, Vector3 to) => NavigationWorld.Of(World).Grid is not { } grid || !grid.IsWalkable(from) || grid.IsLineWalkable(from, to);
+
     private static bool IsUnderNozzle(Vector3 spot)
     {
         if (ApplicationGame.app?.uiCommonData?.playerChar?.brush is not { IsDestroyed: false } brush)
@@ -340,6 +344,13 @@ public sealed class AutoPlayer : Component
             }
 
             finds.Leave(find);
+        }
+
+        // A power-up floating nearby is worth the few steps; cleaning goes on once it is taken.
+        if (target is null && powerUps.TryFind(NavigationWorld.Of(World), position, blacklist, out var powerUp))
+        {
+            PlanPath(position, powerUp);
+            target = powerUp;
         }
 
         while (target is null && spotter.TryFindNearest(house, nozzle, blacklist, out var spot))

@@ -21,6 +21,7 @@ public sealed class PlayStats : Controller
     private bool started;
     private object? trashHouse;
     private int lyingTrash;
+    private bool robotWasOut;
 
     public int StarsEarned { get; private set; }
 
@@ -42,6 +43,12 @@ public sealed class PlayStats : Controller
 
     public int ItemsSold { get; private set; }
 
+    /// <summary>Power-up boosts taken.</summary>
+    public int BoostsUsed { get; private set; }
+
+    /// <summary>Times the robot vacuum was called in.</summary>
+    public int RobotRuns { get; private set; }
+
     /// <summary>The longest stretch of game time in which nothing moved on: no cleaning, no cash, no bag, no house change.</summary>
     public double LongestIdleSeconds { get; private set; }
 
@@ -57,6 +64,9 @@ public sealed class PlayStats : Controller
                 break;
             case Notification.Upgrade:
                 UpgradesBought++;
+                break;
+            case Notification.Boost:
+                BoostsUsed++;
                 break;
             case Notification.SetUI when ApplicationGame.app?.levelCommonData is { } data:
                 houses.Add(data.currentLevelIndex);
@@ -97,6 +107,9 @@ public sealed class PlayStats : Controller
         MissionsClaimed += Rise(ref lastMission, data.CurrentMission);
         ItemsSold += Rise(ref lastSold, SoldItems(data.ItemStatusList));
         CountTrash(ui.currentLevelInfo, counting: !data.StopClean);
+        var robotOut = ui.robotVacuum is { IsDestroyed: false, IsOut: true };
+        RobotRuns += robotOut && !robotWasOut ? 1 : 0;
+        robotWasOut = robotOut;
     }
 
     private void WatchIdle(double clean, int cash, float fill, int house)

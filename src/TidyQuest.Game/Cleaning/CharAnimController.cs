@@ -104,6 +104,7 @@ public class CharAnimController : Component, ISlowWalker, IPoolWalker
             ui.vacuumNozzle = vacuumEnd;
             ui.dirtFillRenderer = dirtFillRenderer;
             ui.bagExpand = bagExpand;
+            ui.boost?.SetUpBoost(boostUI);
         }
 
         if (capLookAt is not null && Camera.GetMain(World) is { } mainCamera)

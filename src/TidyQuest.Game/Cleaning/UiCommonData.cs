@@ -4,6 +4,8 @@ using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Ui;
+using TidyQuest.Game.Cleaning.Boosts;
+using TidyQuest.Game.Cleaning.Robot;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Level;
@@ -64,6 +66,12 @@ public sealed partial class UiCommonData : Component
 
     /// <summary>The pawn shop, which the houses' finds open; set when it is built.</summary>
     public PawnShop? pawnShop;
+
+    /// <summary>The robot vacuum, hidden until it is called in.</summary>
+    public RobotVacuum? robotVacuum;
+
+    /// <summary>The power-up boosts of the houses.</summary>
+    public PowerUpBoost? boost;
 
     /// <summary>The scene's shared base area; houses with their own hide it.</summary>
     public SceneObject? baseIsland;

@@ -123,6 +123,7 @@ public sealed class GamePlayController : Controller
     {
         var data = App.GetLevelData();
         var ui = App.GetUIData();
+        ui.robotVacuum?.HideVacuum();
         if (data.lastLvObj is { IsDestroyed: false } house)
         {
             if (ui.currentLevelInfo?.magnet is { } magnet)

@@ -83,6 +83,7 @@ public sealed class LevelInfo : Component, IRoofControl
         }
 
         LoadGameProgress();
+        ui.robotVacuum?.SetUpVacuum();
         MoveCleanerToStart();
         HideSpecialItems();
     }

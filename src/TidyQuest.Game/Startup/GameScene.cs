@@ -3,6 +3,8 @@ using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Analytics;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Cleaning.Boosts;
+using TidyQuest.Game.Cleaning.Robot;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
@@ -149,6 +151,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         flow.map = map;
         flow.setting = PresentationLayer.Build(world).Settings;
         flow.wayPoint = GuideBuilder.Build(world, sellSpot);
+        BoostBuilder.Build(world, hud, uiData, upgrade, missions.UpdateMissionActivity);
+        uiData.robotVacuum = RobotVacuumBuilder.Build(world);
         flow.Bind();
     }
 

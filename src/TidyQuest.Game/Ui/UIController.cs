@@ -4,6 +4,7 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Tweens;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Cleaning.Boosts;
 using TidyQuest.Game.Content.Characters;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Economy.Home;
@@ -569,6 +570,7 @@ public sealed class UIController : Controller
         inputPanel.Show();
 
         lvComplete.Hide();
+        ui.boost?.ReadyBoost(PowerUpBoost.HouseEntryDelay);
         upgradeHome?.SceneObject.Show();
         if (data.IsFull)
         {

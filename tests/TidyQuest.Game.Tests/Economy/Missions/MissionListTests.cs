@@ -7,11 +7,10 @@ public sealed class MissionListTests
     private readonly MissionList list = MissionCatalogue.Build();
 
     [Fact]
-    public void The_list_mixes_every_kind_the_game_can_count_with_targets_that_rise_and_texts_that_name_them()
+    public void The_list_mixes_every_kind_with_targets_that_rise_and_texts_that_name_them()
     {
-        // No boosts in the game yet: a boost mission could never be done.
         Assert.True(list.Count >= 40, $"{list.Count} missions");
-        Assert.Equal(Enumerable.Range(0, MissionKind.Count).Where(k => k != MissionKind.Boost), list.Entries.Select(m => m.missionIndex).Distinct().Order());
+        Assert.Equal(Enumerable.Range(0, MissionKind.Count), list.Entries.Select(m => m.missionIndex).Distinct().Order());
         foreach (var kind in list.Entries.GroupBy(m => m.missionIndex))
         {
             var targets = kind.Select(m => m.missionCount).ToList();
