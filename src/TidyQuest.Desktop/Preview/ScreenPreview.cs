@@ -18,7 +18,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "consent"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -124,6 +124,9 @@ public sealed class ScreenPreview : Component
                 break;
             case "store":
                 flow.economy?.FreeDiamonds.OpenStore();
+                break;
+            case var consent when ConsentPreview.Handles(consent):
+                ConsentPreview.Open(World, consent);
                 break;
             default:
                 Log.Warning($"No screen is named '{screen}'");
