@@ -178,6 +178,9 @@ public static class GDPRViewTemplate
         label.AlignY = VerticalAlignment.Middle;
         controller.toogleController = ConsentWidgets.Switch(row, ToogleType.Dedault, new Vector2(1, 0.5f), new Vector2(-28, 0), GDPRView.PublisherVendorName, true);
         controller.toogleRow = row.SceneObject;
+
+        // Shown by the learn-more link of a purpose that has a switch.
+        row.SceneObject.SetActive(false);
         view.learnMorePage = controller;
     }
 
