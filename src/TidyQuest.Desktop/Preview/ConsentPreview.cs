@@ -6,8 +6,8 @@ namespace TidyQuest.Desktop.Preview;
 
 /// <summary>
 /// Opens the consent screens for a picture: "consent" is the dialog's welcome page, "consent1" to
-/// "consent6" its other pages (the sixth with the learn-more text of one purpose), "privacy" the
-/// privacy settings screen.
+/// "consent6" its other pages (the partners and measurement pages with their first row opened, the
+/// learn-more page with the text of one purpose), "privacy" the privacy settings screen.
 /// </summary>
 public sealed class ConsentPreview : Component
 {
@@ -34,11 +34,8 @@ public sealed class ConsentPreview : Component
 
         var page = PageOf(screen);
         CMP.OpenGDPRScreen(page == GDPRView.LearnMorePage ? GDPRView.PreferencesPage : page);
-        if (page == GDPRView.LearnMorePage)
-        {
-            // The learn-more page is filled by its link, which the dialog hears once it has started.
-            world.CreateObject("ConsentPreview").AddComponent<ConsentPreview>(p => p.page = page);
-        }
+        // The rows and the learn-more page answer once the dialog has started.
+        world.CreateObject("ConsentPreview").AddComponent<ConsentPreview>(p => p.page = page);
     }
 
     protected override void Update()
@@ -46,6 +43,10 @@ public sealed class ConsentPreview : Component
         if (page == GDPRView.LearnMorePage)
         {
             LinkHandlerForTMPText.RaiseClicked("Learn more", "LM_UseLimitedData");
+        }
+        else if (World.FindObjectOfType<GDPRView>() is { } dialog && page < dialog.pages.Length)
+        {
+            dialog.pages[page].SceneObject.GetComponentInChildren<TextExpander>()?.Expand();
         }
 
         World.Destroy(SceneObject);

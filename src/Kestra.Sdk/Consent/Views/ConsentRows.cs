@@ -10,21 +10,34 @@ internal static class ConsentRows
     private const float SwitchRoom = 284f + 56f;
     private const float LinkHeight = 54f;
 
+    /// <summary>Room for the chevron right of a partner's switch.</summary>
+    public const float PartnerSwitchRight = 150f;
+
     /// <summary>A caption with a switch on its right and, when given, a learn-more link beneath the caption.</summary>
-    public static ToogleController SwitchRow(RectTransform list, string caption, ToogleType kind, string? learnMoreId = null, bool bold = false)
+    public static ToogleController SwitchRow(RectTransform list, string caption, ToogleType kind, string? learnMoreId = null, bool bold = false, float switchRight = Pad)
     {
         var row = ConsentWidgets.Row(list, "Row_" + kind, 0);
-        var height = Caption(row, caption, SwitchRoom, bold);
-        height = LearnMore(row, learnMoreId, height);
-        row.SizeDelta = new Vector2(0, Math.Max(height + Pad, ConsentWidgets.SwitchSize.Y + (2 * Pad)));
-        return ConsentWidgets.Switch(row, kind, new Vector2(1, 1), new Vector2(-Pad, -Pad));
+        var label = CaptionLabel(row, caption, switchRight + SwitchRoom - Pad, bold);
+        var height = LearnMore(row, learnMoreId, Pad + ConsentWidgets.FitHeight(label));
+        var rowHeight = Math.Max(height + Pad, ConsentWidgets.SwitchSize.Y + (2 * Pad));
+        if (learnMoreId is null)
+        {
+            // A caption alone sits level with its switch.
+            label.Rect.SetAnchors(Vector2.Zero, Vector2.One);
+            label.Rect.OffsetMin = new Vector2(Pad, Pad);
+            label.Rect.OffsetMax = new Vector2(-(switchRight + SwitchRoom - Pad), -Pad);
+            label.AlignY = VerticalAlignment.Middle;
+        }
+
+        row.SizeDelta = new Vector2(0, rowHeight);
+        return ConsentWidgets.Switch(row, kind, new Vector2(1, 1), new Vector2(-switchRight, -Pad));
     }
 
     /// <summary>A caption with a learn-more link and no switch: a use the player reads about but does not choose.</summary>
     public static RectTransform InfoRow(RectTransform list, string caption, string learnMoreId)
     {
         var row = ConsentWidgets.Row(list, "Row_" + learnMoreId, 0);
-        var height = Caption(row, caption, Pad, bold: false);
+        var height = Pad + ConsentWidgets.FitHeight(CaptionLabel(row, caption, Pad, bold: false));
         row.SizeDelta = new Vector2(0, LearnMore(row, learnMoreId, height) + Pad);
         return row;
     }
@@ -64,7 +77,7 @@ internal static class ConsentRows
         label.Rect.SizeDelta = label.Rect.SizeDelta with { Y = 96 };
         label.AlignY = VerticalAlignment.Middle;
         var chevron = ConsentWidgets.Chevron(row);
-        var toogle = ConsentWidgets.Switch(row, partner.Kind, new Vector2(1, 1), new Vector2(-150, -Pad));
+        var toogle = ConsentWidgets.Switch(row, partner.Kind, new Vector2(1, 1), new Vector2(-PartnerSwitchRight, -Pad));
         row.With<TextExpander>(e =>
         {
             e.legitimateToogleType = partner.Kind;
@@ -74,9 +87,6 @@ internal static class ConsentRows
         });
         return toogle;
     }
-
-    private static float Caption(RectTransform row, string caption, float rightRoom, bool bold) =>
-        Pad + ConsentWidgets.FitHeight(CaptionLabel(row, caption, rightRoom, bold));
 
     private static Label CaptionLabel(RectTransform row, string caption, float rightRoom, bool bold)
     {

@@ -145,7 +145,7 @@ public static class GDPRViewTemplate
     {
         view.closePartnersButton = ConsentWidgets.Header(page, ConsentTexts.PartnersTitle);
         var list = ConsentWidgets.ScrollList(page, ListTop - 20, ListBottom);
-        var toogles = new List<ToogleController> { ConsentRows.SwitchRow(list, "Enable all", ToogleType.EnableAllPartners, bold: true) };
+        var toogles = new List<ToogleController> { ConsentRows.SwitchRow(list, "Enable all", ToogleType.EnableAllPartners, bold: true, switchRight: ConsentRows.PartnerSwitchRight) };
         toogles.AddRange(ConsentPartner.All.Select(partner => ConsentRows.PartnerRow(list, partner)));
         view.partnersToogles = [.. toogles];
         (view.confirmChoisesPartnersPageButton, view.acceptPartnersPageButton) = ConsentWidgets.BottomButtons(page, "Confirm choices", "Accept all");
@@ -167,10 +167,10 @@ public static class GDPRViewTemplate
         var controller = page.With<LearnMorePageController>(c => c.GDPRView = view);
         ConsentTexts.Fill(controller);
         controller.backButton = ConsentWidgets.Header(page, ConsentTexts.LearnMoreTitle);
-        controller.descriptionText = ConsentWidgets.Text(page, "Description", "", ConsentStyle.BodySize, ListTop, 760);
+        controller.descriptionText = ConsentWidgets.Text(page, "Description", "", ConsentStyle.BodySize, ListTop, 420);
 
         var row = ConsentWidgets.Panel(page, "SwitchRow", ConsentStyle.Row, 28);
-        ConsentWidgets.TopBand(row, ListTop + 800, ConsentWidgets.SwitchSize.Y + 56, ConsentStyle.Inset, ConsentStyle.Inset);
+        ConsentWidgets.TopBand(row, ListTop + 440, ConsentWidgets.SwitchSize.Y + 56, ConsentStyle.Inset, ConsentStyle.Inset);
         var label = ConsentWidgets.Text(row, "Caption", ConsentTexts.LegitimateInterestCaption, ConsentStyle.RowTextSize, 0, 10, bold: true, inset: 28);
         label.Rect.SetAnchors(Vector2.Zero, Vector2.One);
         label.Rect.OffsetMin = new Vector2(28, 0);

@@ -14,7 +14,7 @@ public static class PrivacySettingsViewTemplate
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(addresses);
         var (root, card) = ConsentWidgets.Screen(world, CMP.PrivacySettingsViewResource);
-        card.SizeDelta = new Vector2(ConsentStyle.CardWidth, 1240);
+        card.SizeDelta = new Vector2(ConsentStyle.CardWidth, 1040);
         var view = root.AddComponent<PrivacySettingsView>();
 
         ConsentWidgets.Text(card, "Title", "Privacy settings", ConsentStyle.TitleSize, 60, 90, bold: true);
