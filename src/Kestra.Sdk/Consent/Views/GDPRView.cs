@@ -189,9 +189,50 @@ public sealed class GDPRView : Component, IConsentDialog
         CMP.acceptAllEventHandler += EnableAllVendorsAndPurposes;
     }
 
-    protected override void OnEnable() => LinkHandlerForTMPText.OnClickedOnLinkEvent += CheckTextLink;
+    /// <summary>
+    /// The platform's back (Esc): the page's own way back. The welcome page keeps the request without
+    /// moving, since the dialog waits for an answer and nothing under it may take the key.
+    /// </summary>
+    public bool GoBack()
+    {
+        if (closing)
+        {
+            return true;
+        }
 
-    protected override void OnDisable() => LinkHandlerForTMPText.OnClickedOnLinkEvent -= CheckTextLink;
+        var back = currentPageIndex switch
+        {
+            AboutPage => backButton,
+            PreferencesPage => closeAdvertisingPreferencesButton,
+            PartnersPage => closePartnersButton,
+            MeasurementPage => advertisingAndContentMeasurementSeeMoreBackButton,
+            LearnMorePage => learnMorePage?.backButton,
+            _ => null,
+        };
+
+        if (back is not null)
+        {
+            back.OnClick.Invoke();
+        }
+        else if (currentPageIndex == PersonalisePage)
+        {
+            EnablePage(PersonalisePage, WelcomePage, false);
+        }
+
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        LinkHandlerForTMPText.OnClickedOnLinkEvent += CheckTextLink;
+        World.BackRequests.Add(GoBack);
+    }
+
+    protected override void OnDisable()
+    {
+        LinkHandlerForTMPText.OnClickedOnLinkEvent -= CheckTextLink;
+        World.BackRequests.Remove(GoBack);
+    }
 
     protected override void OnDestroy() => CMP.acceptAllEventHandler -= EnableAllVendorsAndPurposes;
 

@@ -34,6 +34,16 @@ public sealed class PrivacySettingsView : Component
         closeButton?.OnClick.AddListener(Close);
     }
 
+    protected override void OnEnable() => World.BackRequests.Add(CloseByBack);
+
+    protected override void OnDisable() => World.BackRequests.Remove(CloseByBack);
+
+    private bool CloseByBack()
+    {
+        Close();
+        return true;
+    }
+
     private void SendEmail()
     {
         accessDataHelpBox?.SetActive(false);

@@ -47,6 +47,28 @@ public sealed class GDPRViewPagesTests
         Assert.Equal(0f, view.pages[endPage].AnchoredPosition.X);
     }
 
+    [Theory]
+    [InlineData(GDPRView.WelcomePage, GDPRView.WelcomePage)]
+    [InlineData(GDPRView.AboutPage, GDPRView.WelcomePage)]
+    [InlineData(GDPRView.PersonalisePage, GDPRView.WelcomePage)]
+    [InlineData(GDPRView.PreferencesPage, GDPRView.PersonalisePage)]
+    [InlineData(GDPRView.PartnersPage, GDPRView.PersonalisePage)]
+    [InlineData(GDPRView.MeasurementPage, GDPRView.PreferencesPage)]
+    public void The_back_key_goes_back_a_page_and_never_past_the_welcome_page_to_what_is_under_the_dialog(int page, int backTo)
+    {
+        using var screens = new ConsentScreenFixture();
+        var underneath = 0;
+        screens.World.BackRequests.Add(() => ++underneath > 0);
+        var view = screens.Open(page);
+
+        Assert.True(screens.World.BackRequests.Raise());
+        screens.Settle();
+
+        Assert.Equal(backTo, view.currentPageIndex);
+        Assert.Equal(0, underneath);
+        Assert.False(screens.Record.IsAlreadyAsked);
+    }
+
     [Fact]
     public void A_page_sent_back_before_its_slide_ends_stays_shown()
     {

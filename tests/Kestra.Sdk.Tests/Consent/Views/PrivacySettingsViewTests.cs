@@ -54,18 +54,29 @@ public sealed class PrivacySettingsViewTests
         Assert.False(settings.deleteDataHelpBox.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Close_tells_the_listeners_with_version_1_and_removes_the_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Close_or_the_back_key_tells_the_listeners_with_version_1_and_removes_the_screen(bool byBackKey)
     {
         using var screens = new ConsentScreenFixture();
         var settings = OpenSettings(screens);
         var versions = new List<int>();
         CMP.AddEventListener((version, _, _) => versions.Add(version));
 
-        screens.Tap(settings.closeButton!);
+        if (byBackKey)
+        {
+            Assert.True(screens.World.BackRequests.Raise());
+            screens.Settle();
+        }
+        else
+        {
+            screens.Tap(settings.closeButton!);
+        }
 
         Assert.Equal([PrivacySettingsView.CloseEventVersion], versions);
         Assert.True(settings.IsDestroyed);
+        Assert.Equal(0, screens.World.BackRequests.HandlerCount);
     }
 
     [Fact]
