@@ -77,6 +77,16 @@ internal static class ConsentWidgets
         return height;
     }
 
+    /// <summary>Keeps the text on one line, smaller as far as <paramref name="smallest"/> when it would not fit.</summary>
+    public static void ShrinkToOneLine(Label label, float smallest)
+    {
+        label.Wrap = false;
+        while (label.IsOverflowing && label.FontSize > smallest)
+        {
+            label.FontSize = Math.Max(smallest, label.FontSize - 2);
+        }
+    }
+
     /// <summary>A rounded button with a caption.</summary>
     public static Button PillButton(RectTransform parent, string name, string caption, UiColor fill, UiColor ink)
     {
@@ -130,7 +140,8 @@ internal static class ConsentWidgets
             i.RaycastTarget = false;
         });
         var label = Text(page, "Title", title, 50, 40, 110, bold: true, inset: 150);
-        label.Wrap = true;
+        label.AlignY = VerticalAlignment.Middle;
+        ShrinkToOneLine(label, 34);
         return back.With<Button>();
     }
 

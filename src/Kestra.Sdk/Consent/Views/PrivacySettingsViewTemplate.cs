@@ -95,16 +95,18 @@ public static class PrivacySettingsViewTemplate
 
     private static RectTransform HelpBox(RectTransform card, string name, string title, string body, out float bodyBottom)
     {
+        // Over the choices, below the title row, so that the close button still leaves the screen.
         var box = ConsentWidgets.Element(card, name);
         box.Stretch();
+        box.OffsetMax = new Vector2(0, -180);
         box.With<Image>(i =>
         {
             i.Color = ConsentStyle.Card;
             i.CornerRadius = 40;
         });
-        ConsentWidgets.Text(box, "Title", title, ConsentStyle.TitleSize, 60, 90, bold: true);
-        var text = ConsentWidgets.Text(box, "Body", body, ConsentStyle.BodySize, 200, 10);
-        bodyBottom = 200 + ConsentWidgets.FitHeight(text);
+        ConsentWidgets.Text(box, "Title", title, 48, 10, 70, bold: true);
+        var text = ConsentWidgets.Text(box, "Body", body, ConsentStyle.BodySize, 100, 10);
+        bodyBottom = 100 + ConsentWidgets.FitHeight(text);
         box.SceneObject.SetActive(false);
         return box;
     }

@@ -35,12 +35,11 @@ public sealed class TextExpander : Component
     public string startText = "";
     public bool isExpanded;
 
-    /// <summary>The row's height when collapsed.</summary>
+    /// <summary>Room left under what an expanded row shows.</summary>
+    public float expandedSpacing = 24f;
+
     private float collapsedHeight;
     private RectTransform? row;
-
-    /// <summary>How much the row grows when expanded, beyond the expanded text's own height.</summary>
-    public float expandedSpacing = 24f;
 
     public void Expand()
     {

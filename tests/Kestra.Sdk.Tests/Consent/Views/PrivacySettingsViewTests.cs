@@ -54,6 +54,18 @@ public sealed class PrivacySettingsViewTests
         Assert.False(settings.deleteDataHelpBox.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void An_open_help_box_leaves_the_close_button_pressable()
+    {
+        using var screens = new ConsentScreenFixture();
+        var settings = OpenSettings(screens);
+
+        screens.Tap(settings.accessToDataButton!);
+        screens.Tap(settings.closeButton!);
+
+        Assert.True(settings.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
