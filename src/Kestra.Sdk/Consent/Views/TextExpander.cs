@@ -149,7 +149,7 @@ public sealed class TextExpander : Component
         return element;
     }
 
-    // The element a prefab made directly under the row, which holds the created component.
+    // The element a builder made directly under the row, which holds the created component.
     private RectTransform CreatedRoot(Component created)
     {
         var t = created.Transform;
