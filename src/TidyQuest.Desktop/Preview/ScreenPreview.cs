@@ -18,7 +18,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost", "consent"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -127,6 +127,9 @@ public sealed class ScreenPreview : Component
                 break;
             case "robot" or "powerups" or "boost":
                 PreviewCleaningHelpers.Open(screen, ui);
+                break;
+            case var consent when ConsentPreview.Handles(consent):
+                ConsentPreview.Open(World, consent);
                 break;
             default:
                 Log.Warning($"No screen is named '{screen}'");
