@@ -7,4 +7,8 @@ public sealed record SdkServices(
     ISocialSdk Social,
     IAttributionService Attribution,
     IRemoteConfigService RemoteConfig,
-    IPushMessagingService PushMessaging);
+    IPushMessagingService PushMessaging)
+{
+    /// <summary>The system's notification layer; none where reminders cannot be handed over.</summary>
+    public INotificationService? Notifications { get; init; }
+}

@@ -22,6 +22,7 @@ public static class HeadlessRunner
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
+            Region = options.Region,
             ConsoleLog = console,
             SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
             Platform = HeadlessPlatform(),

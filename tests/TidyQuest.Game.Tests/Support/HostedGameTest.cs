@@ -52,6 +52,7 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
             Seed = 3,
             Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener },
             WriteLogFile = false,
+            StartAtGameScene = true,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
         });
         host.Start();
