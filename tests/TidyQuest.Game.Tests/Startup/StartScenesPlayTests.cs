@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Kestra.Sdk.Services.Local;
+using Kestra.Sdk.Startup;
+using TidyQuest.Engine.Logging;
+using TidyQuest.Game.Core;
+using TidyQuest.Game.Startup;
+using TidyQuest.Game.Tests.Support;
+
+namespace TidyQuest.Game.Tests.Startup;
+
+/// <summary>A plain start of the hosted game: the intro, the loading scene, then play in the game scene.</summary>
+public sealed class StartScenesPlayTests() : HostedGameTest("tq-scenes-")
+{
+    [Fact]
+    public void A_plain_start_goes_from_the_intro_through_the_loading_scene_to_play_with_the_sdk_switched_on_after_4_s()
+    {
+        using var capture = Log.Capture();
+        using var host = StartHost(ReturningPlayer(), throughStartScenes: true);
+        var activations = new List<(int Scene, double At)>();
+        host.World.Scenes.SceneActivated += index => activations.Add((index, host.World.Time.Time));
+        Assert.Equal(StartScene.SceneIndex, host.World.Scenes.ActiveSceneIndex);
+        var sdkObject = host.World.Find(SdkObject.Name);
+        Assert.Null(sdkObject);
+
+        host.RunFrames(60, Frame);
+        var starter = host.World.FindObjectOfType<SDKStarter>()!;
+        Assert.True(host.World.FindObjectOfType<IntroAnimationController>()!.SceneObject.ActiveSelf);
+        Assert.False(starter.SdkActivated);
+
+        // Headless, the SDK's tasks finish between frames; the loading scene may wait for them a little.
+        host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == GameScene.SceneIndex, 60 * 30, Frame);
+        host.RunUntil(() => App.GetLevelData()?.lastLvObj is not null, 60 * 10, Frame);
+        host.RunFrames(120, Frame);
+
+        Assert.Equal([LoadingScene.SceneIndex, GameScene.SceneIndex], activations.Select(a => a.Scene));
+        Assert.InRange(activations[0].At, 4.0, 4.1);
+        Assert.True(host.World.Find(SdkObject.Name) is { ActiveSelf: true, SurvivesSceneLoad: true });
+        Assert.Null(host.World.FindObjectOfType<IntroAnimationController>(includeInactive: true));
+        Assert.False(InitManager.instance!.loadingCanvas!.ActiveSelf);
+        Assert.True(App.GetUIData().playerMove!.SceneObject.ActiveSelf);
+        Assert.False(App.GetLevelData().StopClean);
+        Assert.Equal(12, RemoteData.moveSpeedMul);
+        Assert.True(capture.Contains("MoveToGame"));
+        Assert.Empty(capture.Errors);
+
+        // The loading scene's reminders go to the data folder while the game is away, and are taken back on its return.
+        host.World.Focus.SetFocus(false);
+        Assert.Equal(ReminderContent.Texts.Count * 7, Reminders().GetArrayLength());
+        host.World.Focus.SetFocus(true);
+        Assert.Equal(0, Reminders().GetArrayLength());
+    }
+
+    private JsonElement Reminders() =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, LocalReminderRecord.FileName)))
+            .RootElement.GetProperty("reminders").Clone();
+}
