@@ -28,6 +28,7 @@ public static class HeadlessRunner
             Platform = HeadlessPlatform(),
         });
         var run = new RunBookkeeping(options.Frames, options.Seconds);
+        Diagnostics.StartupTiming.Watch(host.World);
         host.Start();
 
         while (!stop.IsStopRequested && !run.LimitReached)
