@@ -189,6 +189,12 @@ public sealed class InitManager : Component
 
     private IEnumerator<Wait> SceneRoutine()
     {
+        // The first animation may still run when remote config was ready before the loader: it must not pull the bar back.
+        if (progressSlider is not null)
+        {
+            World.Tweens.Kill(progressSlider);
+        }
+
         asyncOperation = World.Scenes.LoadSceneAsync(sceneId);
         while (asyncOperation is { Progress: < 1f })
         {

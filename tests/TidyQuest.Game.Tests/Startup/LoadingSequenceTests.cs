@@ -97,7 +97,8 @@ public sealed class LoadingSequenceTests : StaticStateTest, IDisposable
         frames.RunSingleFrame();
         Assert.NotNull(Loader.asyncOperation);
 
-        StepUntil(() => game.Built);
+        var lowest = StepUntilGameLoads();
+        Assert.True(lowest >= 0.95f, $"the bar fell to {lowest} while the game scene loaded");
         Assert.Equal(12, RemoteData.moveSpeedMul);
         Assert.False(log.Contains("Fetch Data"));
     }
