@@ -14,6 +14,16 @@ public static class ReminderContent
         new() { title = "Treasure under the sofa?", text = "Special finds are hiding in the houses. Go look!", smallIcon = "icon_small", largeIcon = "icon_large", data = "finds" },
     ];
 
+    /// <summary>Once the first job is taken, reminders may be shown: the switch is kept and the permission asked for.</summary>
+    public static void AllowAfterFirstMission()
+    {
+        if (LocalNotificationManager.Instance is { CanInitialize: false } permission)
+        {
+            permission.CanInitialize = true;
+            permission.Initialize();
+        }
+    }
+
     public static MobileNotificationManager Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -1,10 +1,13 @@
 using System.Text.Json;
+using Kestra.Sdk.Notifications;
 using Kestra.Sdk.Services.Local;
 using Kestra.Sdk.Startup;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Storage;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
 using TidyQuest.Game.Tests.Support;
+using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Game.Tests.Startup;
 
@@ -48,6 +51,22 @@ public sealed class StartScenesPlayTests() : HostedGameTest("tq-scenes-")
         Assert.Equal(ReminderContent.Texts.Count * 7, Reminders().GetArrayLength());
         host.World.Focus.SetFocus(true);
         Assert.Equal(0, Reminders().GetArrayLength());
+    }
+
+    [Fact]
+    public void Taking_the_first_job_allows_the_reminders_for_good()
+    {
+        var store = new MemoryPreferences();
+        using var host = StartHost(store, throughStartScenes: true);
+        host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == GameScene.SceneIndex, 60 * 30, Frame);
+        var screens = ApplicationGame.app!.controllers.OfType<UIController>().Single().screens!;
+        Tap(host, screens.characterButtons[0]);
+        Assert.Equal(0, store.GetInt(LocalNotificationManager.CanInitializeKey));
+
+        Tap(host, screens.acceptMissionButton);
+
+        Assert.Equal(1, store.GetInt(LocalNotificationManager.CanInitializeKey));
+        Assert.True(LocalNotificationManager.Instance!.IsInitialized);
     }
 
     private JsonElement Reminders() =>
