@@ -21,6 +21,16 @@ public abstract class AbstractMobileNotification : Component
 
     public abstract void SetNotification(NotificationData notificationData);
 
+    /// <summary>Hands several notifications over in order; a layer that can take them at once overrides it.</summary>
+    public virtual void SetNotifications(IReadOnlyList<NotificationData> notifications)
+    {
+        ArgumentNullException.ThrowIfNull(notifications);
+        foreach (var notification in notifications)
+        {
+            SetNotification(notification);
+        }
+    }
+
     public abstract void CheckThatAppOpenByNotification();
 
     protected virtual void OnNotificationReceived()

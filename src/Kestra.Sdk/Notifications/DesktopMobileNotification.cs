@@ -31,17 +31,18 @@ public sealed class DesktopMobileNotification : AbstractMobileNotification
         notificationsIds.Clear();
     }
 
-    public override void SetNotification(NotificationData notificationData)
+    public override void SetNotification(NotificationData notificationData) => SetNotifications([notificationData]);
+
+    public override void SetNotifications(IReadOnlyList<NotificationData> notifications)
     {
-        ArgumentNullException.ThrowIfNull(notificationData);
-        if (service is null)
+        ArgumentNullException.ThrowIfNull(notifications);
+        if (service is null || notifications.Count == 0)
         {
             return;
         }
 
-        var due = utcNow() + notificationData.timeSpan;
-        notificationsIds.Add(service.Schedule(new ScheduledReminder(
-            notificationData.title, notificationData.text, notificationData.smallIcon, notificationData.largeIcon, notificationData.data, due)));
+        var now = utcNow();
+        notificationsIds.AddRange(service.ScheduleAll([.. notifications.Select(n => new ScheduledReminder(n.title, n.text, n.smallIcon, n.largeIcon, n.data, now + n.timeSpan))]));
     }
 
     public override void CheckThatAppOpenByNotification()

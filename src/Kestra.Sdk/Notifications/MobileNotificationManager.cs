@@ -173,11 +173,14 @@ public sealed class MobileNotificationManager : Component
 
         if (paused)
         {
+            // Handed over in one go, so the layer can keep them in one write.
             Log.Info("SetNotification : " + _notificationDataList.Count);
-            foreach (var entry in _notificationDataList)
+            foreach (var _ in _notificationDataList)
             {
-                SetNotification(entry);
+                Log.Info("SetNotification");
             }
+
+            layer.SetNotifications(_notificationDataList);
         }
         else
         {

@@ -6,6 +6,9 @@ public interface INotificationService
     /// <summary>Hands one reminder over; returns its id.</summary>
     int Schedule(ScheduledReminder reminder);
 
+    /// <summary>Hands several reminders over at once, in order; returns their ids.</summary>
+    IReadOnlyList<int> ScheduleAll(IReadOnlyList<ScheduledReminder> reminders);
+
     void Cancel(int id);
 
     void CancelAll();

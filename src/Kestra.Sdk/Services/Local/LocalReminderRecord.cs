@@ -30,23 +30,21 @@ public sealed class LocalReminderRecord : INotificationService
 
     private ReminderRecordDocument Document => document ??= Load();
 
-    public int Schedule(ScheduledReminder reminder)
+    public int Schedule(ScheduledReminder reminder) => ScheduleAll([reminder])[0];
+
+    // One write for the whole batch: each write is flushed to the disk, which costs milliseconds.
+    public IReadOnlyList<int> ScheduleAll(IReadOnlyList<ScheduledReminder> reminders)
     {
-        ArgumentNullException.ThrowIfNull(reminder);
+        ArgumentNullException.ThrowIfNull(reminders);
         var current = Document;
-        var id = current.NextId++;
-        current.Reminders.Add(new StoredReminder
+        var ids = new List<int>(reminders.Count);
+        foreach (var reminder in reminders)
         {
-            Id = id,
-            Title = reminder.Title,
-            Text = reminder.Text,
-            SmallIcon = reminder.SmallIcon,
-            LargeIcon = reminder.LargeIcon,
-            Data = reminder.Data,
-            DueUtc = reminder.DueUtc,
-        });
+            ids.Add(Add(current, reminder));
+        }
+
         Save(current);
-        return id;
+        return ids;
     }
 
     public void Cancel(int id)
@@ -66,6 +64,23 @@ public sealed class LocalReminderRecord : INotificationService
             current.Reminders.Clear();
             Save(current);
         }
+    }
+
+    private static int Add(ReminderRecordDocument current, ScheduledReminder reminder)
+    {
+        ArgumentNullException.ThrowIfNull(reminder);
+        var id = current.NextId++;
+        current.Reminders.Add(new StoredReminder
+        {
+            Id = id,
+            Title = reminder.Title,
+            Text = reminder.Text,
+            SmallIcon = reminder.SmallIcon,
+            LargeIcon = reminder.LargeIcon,
+            Data = reminder.Data,
+            DueUtc = reminder.DueUtc,
+        });
+        return id;
     }
 
     // A reminder on the desktop never starts the game by itself.
