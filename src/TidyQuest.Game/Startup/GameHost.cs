@@ -148,12 +148,32 @@ public sealed class GameHost : IDisposable
     {
         App.Reset();
         MobileNotificationManager.ResetShared();
-        var houses = HouseResources.RegisterAll(World, content);
         CharacterResources.RegisterAll(World);
         RateUsViewBuilder.Register(World);
-        Houses = houses;
+        if (AdNetwork is not null)
+        {
+            AdOverlay.Build(World, AdNetwork);
+        }
 
-        var defaults = TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder };
+        if (startAtGameScene)
+        {
+            var defaults = UseHouses(HouseResources.Load(content));
+            SdkObject.Activate(World, SdkObject.Build(World, ads));
+            defaults.Apply();
+            World.Scenes.LoadScene(GameScene.SceneIndex);
+            return;
+        }
+
+        World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads)));
+        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(HouseResources.Load(content))));
+        World.Scenes.LoadScene(StartScene.SceneIndex);
+    }
+
+    // Registers the houses and the game scene built from them; returns the tuning defaults with the houses' level order.
+    private TuningDefaults UseHouses(HouseLibrary houses)
+    {
+        HouseResources.Register(World, houses);
+        Houses = houses;
         var settings = (sceneSettings ?? GameSceneSettings.Default) with
         {
             Stages = houses.Catalogue.CreateStages(),
@@ -162,22 +182,7 @@ public sealed class GameHost : IDisposable
             BaseAreaName = houses.Catalogue.BaseArea,
         };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
-        if (AdNetwork is not null)
-        {
-            AdOverlay.Build(World, AdNetwork);
-        }
-
-        if (startAtGameScene)
-        {
-            SdkObject.Activate(World, SdkObject.Build(World, ads));
-            defaults.Apply();
-            World.Scenes.LoadScene(GameScene.SceneIndex);
-            return;
-        }
-
-        World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads)));
-        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(defaults));
-        World.Scenes.LoadScene(StartScene.SceneIndex);
+        return TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder };
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>

@@ -6,9 +6,11 @@ namespace TidyQuest.Game.Startup;
 
 /// <summary>
 /// The loading scene (index 1): one object, the loader, on the loading screen's canvas: the game's
-/// name over a broom, the progress bar with its percentage and the animated caption.
+/// name over a broom, the progress bar with its percentage and the animated caption. The house files
+/// are read as it activates rather than before the intro, so that the intro shows sooner; on the main
+/// thread, so that a headless start takes the same frames every time.
 /// </summary>
-public sealed class LoadingScene(TuningDefaults defaults) : SceneSetup
+public sealed class LoadingScene : SceneSetup
 {
     public const int SceneIndex = 1;
     public const string SceneName = "Loading";
@@ -21,9 +23,21 @@ public sealed class LoadingScene(TuningDefaults defaults) : SceneSetup
     private static readonly UiColor Fill = new(0.38f, 0.86f, 0.45f);
     private static readonly UiColor Ink = new(0.08f, 0.14f, 0.26f);
 
+    private readonly Func<TuningDefaults> defaults;
+
+    /// <param name="defaults">Called as the scene activates, on the main thread: the composition reads and registers the houses there and answers the defaults.</param>
+    public LoadingScene(Func<TuningDefaults> defaults) => this.defaults = defaults ?? throw new ArgumentNullException(nameof(defaults));
+
+    /// <summary>A loading scene with its defaults already known (tests).</summary>
+    public LoadingScene(TuningDefaults defaults)
+        : this(() => defaults)
+    {
+    }
+
     public override void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var defaults = this.defaults();
         var canvas = UiFactory.CreateCanvas(world, "InitManager", SortOrder);
         var root = canvas.Rect;
         var sky = UiFactory.CreateElement("Backdrop", root);
