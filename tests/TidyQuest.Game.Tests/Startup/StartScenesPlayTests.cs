@@ -30,8 +30,7 @@ public sealed class StartScenesPlayTests() : HostedGameTest("tq-scenes-")
         Assert.True(host.World.FindObjectOfType<IntroAnimationController>()!.SceneObject.ActiveSelf);
         Assert.False(starter.SdkActivated);
 
-        // Headless, the SDK's tasks finish between frames; the loading scene may wait for them a little.
-        host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == GameScene.SceneIndex, 60 * 30, Frame);
+        RunUntilTheGameScene(host);
         host.RunUntil(() => App.GetLevelData()?.lastLvObj is not null, 60 * 10, Frame);
         host.RunFrames(120, Frame);
 
@@ -58,7 +57,7 @@ public sealed class StartScenesPlayTests() : HostedGameTest("tq-scenes-")
     {
         var store = new MemoryPreferences();
         using var host = StartHost(store, throughStartScenes: true);
-        host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == GameScene.SceneIndex, 60 * 30, Frame);
+        RunUntilTheGameScene(host);
         var screens = ApplicationGame.app!.controllers.OfType<UIController>().Single().screens!;
         Tap(host, screens.characterButtons[0]);
         Assert.Equal(0, store.GetInt(LocalNotificationManager.CanInitializeKey));
@@ -67,6 +66,19 @@ public sealed class StartScenesPlayTests() : HostedGameTest("tq-scenes-")
 
         Assert.Equal(1, store.GetInt(LocalNotificationManager.CanInitializeKey));
         Assert.True(LocalNotificationManager.Instance!.IsInitialized);
+    }
+
+    // The SDK's remote config answers on worker threads, and the loading scene waits for it frame by
+    // frame: the frames leave those threads a moment, as a window's frames would.
+    private static void RunUntilTheGameScene(GameHost host)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (host.World.Scenes.ActiveSceneIndex != GameScene.SceneIndex)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the game scene did not come up");
+            host.RunSingleFrame(Frame);
+            Thread.Sleep(1);
+        }
     }
 
     private JsonElement Reminders() =>
