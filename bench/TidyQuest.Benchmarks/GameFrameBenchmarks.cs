@@ -41,6 +41,7 @@ public class GameFrameBenchmarks
             Platform = new GamePlatform { Preferences = store },
             Seed = 1,
             WriteLogFile = false,
+            StartAtGameScene = true,
             SceneSettings = GameSceneSettings.Default with { Autoplay = Bot },
         });
         host.Start();

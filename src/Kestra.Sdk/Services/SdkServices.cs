@@ -14,4 +14,7 @@ public sealed record SdkServices(
 
     /// <summary>The device region and the country lookup; null uses the system's locale without a lookup.</summary>
     public IRegionService? Region { get; init; }
+
+    /// <summary>The system's notification layer; none where reminders cannot be handed over.</summary>
+    public INotificationService? Notifications { get; init; }
 }

@@ -23,6 +23,12 @@ public static class CommandLine
             HelpName = "DIR",
         };
         var seed = new Option<int?>("--seed") { Description = "Fix all randomness with this seed.", HelpName = "N" };
+        var region = new Option<string?>("--region")
+        {
+            Description = "The device region (two letters, such as DE) that the consent and region code see.",
+            HelpName = "CC",
+            CustomParser = RegionCode.Parse,
+        };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE at exit.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to FILE (window runs).", HelpName = "FILE" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the drag pad and the visible buttons." };
@@ -49,7 +55,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, report, screenshot, overlay, sdkOverlay, gallery, poses, open,
+            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, region, report, screenshot, overlay, sdkOverlay, gallery, poses, open,
         };
 
         root.Validators.Add(result =>
@@ -67,6 +73,7 @@ public static class CommandLine
             Seconds = result.GetValue(seconds),
             DataDirectory = result.GetValue(dataDirectory),
             Seed = result.GetValue(seed),
+            Region = result.GetValue(region),
             ReportPath = result.GetValue(report),
             Autoplay = result.GetValue(autoplay) || result.GetValue(walkTo) is { Count: > 0 },
             WalkRoute = result.GetValue(walkTo) ?? [],

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>The device region as two capital letters, for the consent and region code; null for the system's.</summary>
+    public string? Region { get; init; }
+
     /// <summary>A bot plays through the drag pad and the visible buttons.</summary>
     public bool Autoplay { get; init; }
 

@@ -22,11 +22,13 @@ public static class HeadlessRunner
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
+            Region = options.Region,
             ConsoleLog = console,
             SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
             Platform = HeadlessPlatform(),
         });
         var run = new RunBookkeeping(options.Frames, options.Seconds);
+        Diagnostics.StartupTiming.Watch(host.World);
         host.Start();
 
         while (!stop.IsStopRequested && !run.LimitReached)

@@ -27,7 +27,9 @@ public sealed class ScreenPreview : Component
     public static ScreenPreview Build(World world, string screen)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.CreateObject("ScreenPreview").AddComponent<ScreenPreview>(p => p.screen = screen);
+        var preview = world.CreateObject("ScreenPreview");
+        world.DontDestroyOnLoad(preview);
+        return preview.AddComponent<ScreenPreview>(p => p.screen = screen);
     }
 
     protected override void Update()

@@ -28,6 +28,7 @@ public sealed class UiGallery : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiFactory.CreateCanvas(world, "UiGallery", sortOrder: 100);
+        world.DontDestroyOnLoad(canvas.SceneObject);
         var page = UiFactory.CreateElement("Page", canvas);
         page.Stretch(30);
         page.With<Image>(i =>

@@ -54,6 +54,7 @@ public static class WindowRunner
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
+            Region = options.Region,
             ConsoleLog = console,
             SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
         };

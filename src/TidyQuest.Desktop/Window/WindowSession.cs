@@ -72,6 +72,7 @@ internal sealed class WindowSession : IDisposable
         }
         else
         {
+            StartupTiming.Watch(host.World);
             host.Start();
         }
 

@@ -1,5 +1,7 @@
 using Kestra.Sdk.Ads;
 using Kestra.Sdk.Facade;
+using Kestra.Sdk.Notifications;
+using Kestra.Sdk.Startup;
 using Kestra.Sdk.Services.Ads;
 using Kestra.Sdk.Services.Local;
 using Kestra.Sdk.Services.Local.Ads;
@@ -30,7 +32,7 @@ public sealed class GameHost : IDisposable
     public const string ProductName = "TidyQuest";
 
     /// <summary>The name of the SDK's object, which lives for the whole run.</summary>
-    public const string SdkObjectName = "KestraSDK";
+    public const string SdkObjectName = SdkObject.Name;
 
     /// <summary>The game's version, as the SDK reports it.</summary>
     public static string ApplicationVersion { get; } = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? string.Empty;
@@ -38,6 +40,7 @@ public sealed class GameHost : IDisposable
     private readonly HostDataFolder folder;
     private readonly SqlitePreferences? ownedPreferences;
     private readonly GameSceneSettings? sceneSettings;
+    private readonly bool startAtGameScene;
     private readonly FrameRunner frames;
     private bool ownsFolder;
     private ContentFolder? content;
@@ -45,8 +48,9 @@ public sealed class GameHost : IDisposable
     private SdkRuntime? sdk;
     private AdServices ads = null!;
 
-    private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings)
+    private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings, bool startAtGameScene)
     {
+        this.startAtGameScene = startAtGameScene;
         World = world;
         frames = new FrameRunner(world);
         this.folder = folder;
@@ -114,7 +118,7 @@ public sealed class GameHost : IDisposable
         // The ad network draws from a generator of its own, so ads never shift the game's sequence.
         var adDraws = new RandomSource(options.Seed is { } seed ? unchecked(seed * 31 + 17) : null);
         var localAds = platform.Ads is null ? LocalAdServices.Create(world, content, platform.AdViewer, adDraws) : null;
-        return new GameHost(world, folder, owned, options.SceneSettings)
+        return new GameHost(world, folder, owned, options.SceneSettings, options.StartAtGameScene)
         {
             content = content,
             ownedSdk = ownedSdk,
@@ -135,18 +139,41 @@ public sealed class GameHost : IDisposable
     public IEventLog? SdkEvents { get; private init; }
 
     /// <summary>
-    /// Registers the content and the scenes and opens the game. Until the start-up scenes exist, the
-    /// local tuning defaults stand in for the loading scene.
+    /// Registers the content and the scenes and opens the start-up scene, which hands over to the
+    /// loading scene and that to the game scene; with <see cref="GameHostOptions.StartAtGameScene"/>
+    /// the SDK starts at once, the local tuning defaults stand in for the loading scene and the game
+    /// scene opens straight away.
     /// </summary>
     public void Start()
     {
         App.Reset();
-        StartSdk();
-        var houses = HouseResources.RegisterAll(World, content);
+        MobileNotificationManager.ResetShared();
         CharacterResources.RegisterAll(World);
-        Houses = houses;
+        RateUsViewBuilder.Register(World);
+        if (AdNetwork is not null)
+        {
+            AdOverlay.Build(World, AdNetwork);
+        }
 
-        (TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder }).Apply();
+        if (startAtGameScene)
+        {
+            var defaults = UseHouses(HouseResources.Load(content));
+            SdkObject.Activate(World, SdkObject.Build(World, ads));
+            defaults.Apply();
+            World.Scenes.LoadScene(GameScene.SceneIndex);
+            return;
+        }
+
+        World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads)));
+        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(HouseResources.Load(content))));
+        World.Scenes.LoadScene(StartScene.SceneIndex);
+    }
+
+    // Registers the houses and the game scene built from them; returns the tuning defaults with the houses' level order.
+    private TuningDefaults UseHouses(HouseLibrary houses)
+    {
+        HouseResources.Register(World, houses);
+        Houses = houses;
         var settings = (sceneSettings ?? GameSceneSettings.Default) with
         {
             Stages = houses.Catalogue.CreateStages(),
@@ -155,7 +182,7 @@ public sealed class GameHost : IDisposable
             BaseAreaName = houses.Catalogue.BaseArea,
         };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
-        World.Scenes.LoadScene(GameScene.SceneIndex);
+        return TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder };
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>, moving the host's clock on first when it follows the frames.</summary>
@@ -175,6 +202,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         SaveHouseOnExit();
+        HandOverRemindersOnExit();
         if (ReferenceEquals(KestraSDK.Runtime, sdk))
         {
             KestraSDK.Reset();
@@ -188,17 +216,19 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    // The SDK's long-lived object, kept across scene loads: its timekeeper, remote config and ad layers, and the ads' overlay.
-    private void StartSdk()
+    // A game closed while it has the focus leaves its reminders behind as one that lost it does.
+    private void HandOverRemindersOnExit()
     {
-        var sdkObject = World.CreateObject(SdkObjectName);
-        World.DontDestroyOnLoad(sdkObject);
-        sdkObject.AddComponent<PlaytimeCalculator>();
-        sdkObject.AddComponent<FirebaseManager>();
-        AdvertisementObjects.Build(World, ads, sdkObject.Transform, arrived => FirebaseManager.OnRemoteConfigValuesReceived += arrived);
-        if (AdNetwork is not null)
+        try
         {
-            AdOverlay.Build(World, AdNetwork);
+            if (MobileNotificationManager.Instance is { } scheduler && scheduler.World == World && !World.Focus.IsPaused)
+            {
+                scheduler.HandOverOnExit();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The reminders could not be handed over at exit: {e.Message}");
         }
     }
 

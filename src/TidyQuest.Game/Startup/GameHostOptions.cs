@@ -19,6 +19,15 @@ public sealed record GameHostOptions
     public GameSceneSettings? SceneSettings { get; init; }
 
     /// <summary>
+    /// Opens the game scene at once, with the SDK started and the local tuning defaults, instead of
+    /// going through the start-up and loading scenes (tests and benchmarks that begin at play).
+    /// </summary>
+    public bool StartAtGameScene { get; init; }
+
+    /// <summary>The device region as two letters ("DE"), when the command line gives one; null for the system's.</summary>
+    public string? Region { get; init; }
+
+    /// <summary>
     /// The log's sink on standard error, if the caller has one: when the log file cannot be opened it
     /// takes every line. Without one, the host adds its own in that case.
     /// </summary>

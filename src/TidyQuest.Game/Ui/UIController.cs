@@ -14,6 +14,7 @@ using TidyQuest.Game.Economy.Panels;
 using TidyQuest.Game.Economy.Pawn;
 using TidyQuest.Game.Economy.Upgrades;
 using TidyQuest.Game.Level;
+using TidyQuest.Game.Startup;
 using TidyQuest.Game.Ui.Flow;
 using TidyQuest.Game.Ui.Presentation;
 
@@ -236,6 +237,7 @@ public sealed class UIController : Controller
         inputPanel.Show();
         SetUpMission();
         screens?.tutorial.Show();
+        ReminderContent.AllowAfterFirstMission();
     }
 
     public void OnSellButtonClick()

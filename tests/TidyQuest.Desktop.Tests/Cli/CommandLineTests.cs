@@ -26,6 +26,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("DE", "DE")]
+    [InlineData("fr", "FR")]
+    public void The_region_is_two_letters_kept_in_capitals(string given, string kept)
+    {
+        LaunchOptions? seen = null;
+        Assert.Equal(0, Invoke(o => seen = o, "--headless", "--region", given));
+        Assert.Equal(kept, seen!.Region);
+    }
+
+    [Theory]
     [InlineData("--gallery")]
     [InlineData("--poses")]
     public void The_hidden_previews_are_switched_on_by_name(string option)
@@ -48,6 +58,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--region", "D")]
+    [InlineData("--region", "DEU")]
+    [InlineData("--region", "1A")]
+    [InlineData("--region", "")]
     public void Bad_options_fail_with_a_message_and_do_not_run(string option, string value)
     {
         var ran = false;

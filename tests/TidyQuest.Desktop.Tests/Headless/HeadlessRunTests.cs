@@ -20,13 +20,15 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_headless_run_writes_a_report_with_the_game_state()
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, _) = RunGame("--headless", "--frames", "120", "--data-dir", dataDir, "--seed", "1", "--report", report);
+        // The intro and the loading scene come first; the loading scene waits for the SDK's worker threads,
+        // which a headless run outpaces by many frames on a busy machine.
+        var (code, _) = RunGame("--headless", "--frames", "1800", "--data-dir", dataDir, "--seed", "1", "--report", report);
 
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        Assert.Equal(120, root.GetProperty("frames").GetInt32());
-        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(1800, root.GetProperty("frames").GetInt32());
+        Assert.Equal(30.0, root.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal(2, root.GetProperty("scene").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());

@@ -65,7 +65,7 @@ public sealed class StartAndExitTests : IDisposable
         var nobody = new Dictionary<string, string?> { ["HOME"] = folder["log read-only"], ["DOTNET_CLI_HOME"] = folder["log read-only"] };
         var report = folder["log read-only/report.json"];
 
-        var (readOnlyCode, readOnlyOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["read-only"], "--report", report);
+        var (readOnlyCode, readOnlyOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "1800", "--data-dir", folder["read-only"], "--report", report);
         var (logCode, logOutput) = GameProcess.RunAsNobody(nobody, "--headless", "--frames", "5", "--data-dir", folder["log read-only"]);
 
         Assert.True(readOnlyCode == 0, readOnlyOutput);

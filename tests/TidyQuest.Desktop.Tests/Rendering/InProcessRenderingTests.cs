@@ -46,6 +46,7 @@ public sealed class InProcessRenderingTests : IDisposable
                 DataDirectory = folder.Path,
                 Platform = new GamePlatform { Preferences = store, TextMeasurer = measurer },
                 WriteLogFile = false,
+                StartAtGameScene = true,
             });
             Assert.Same(measurer, host.World.Ui.TextMeasurer);
             var canvas = Letterbox.Fit(540, 960, 540, 960);

@@ -24,7 +24,8 @@ public sealed class WindowRunTests : IDisposable
         var shot = folder["shots/last frame.png"];
         var report = folder["report.json"];
 
-        var (code, output) = GameProcess.Run(Environment, "--frames", "30", "--screenshot", shot, "--data-dir", folder["data"], "--report", report);
+        // Past the intro and the loading scene, into the game.
+        var (code, output) = GameProcess.Run(Environment, "--seconds", "6", "--screenshot", shot, "--data-dir", folder["data"], "--report", report);
 
         Assert.True(code == 0, output);
         var png = PngImage.Read(shot);
@@ -35,7 +36,8 @@ public sealed class WindowRunTests : IDisposable
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2, root.GetProperty("scene").GetInt32());
+        Assert.True(root.GetProperty("frames").GetInt32() > 30);
         Assert.True(root.GetProperty("frameMsMedian").GetDouble() > 0);
         Assert.True(root.GetProperty("frameMsP99").GetDouble() >= root.GetProperty("frameMsMedian").GetDouble());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());

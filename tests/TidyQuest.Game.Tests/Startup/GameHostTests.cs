@@ -140,7 +140,7 @@ public sealed class GameHostTests : StaticStateTest, IDisposable
 
     private GameHost StartHost()
     {
-        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, WriteLogFile = false });
+        var host = GameHost.Create(new GameHostOptions { DataDirectory = dataDir, Seed = 5, WriteLogFile = false, StartAtGameScene = true });
         host.Start();
         host.RunFrames(3);
         return host;

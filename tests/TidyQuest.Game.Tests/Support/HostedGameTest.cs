@@ -43,8 +43,11 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
         new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame)).Click(button.Rect.ScreenCenter);
     }
 
-    /// <summary>Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans).</summary>
-    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null)
+    /// <summary>
+    /// Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans).
+    /// The game scene opens at once unless <paramref name="throughStartScenes"/> asks for the intro and the loading scene first.
+    /// </summary>
+    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null, bool throughStartScenes = false)
     {
         var host = GameHost.Create(new GameHostOptions
         {
@@ -52,6 +55,7 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
             Seed = 3,
             Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener },
             WriteLogFile = false,
+            StartAtGameScene = !throughStartScenes,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
         });
         host.Start();

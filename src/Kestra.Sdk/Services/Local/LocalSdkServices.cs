@@ -15,8 +15,9 @@ public sealed class LocalSdkServices : IDisposable
     public const string DeviceIdFile = "attribution-device-id";
     public const string PushTokenFile = "push-token";
 
-    private LocalSdkServices(IEventLog events, IClock clock, ContentFolder? content, Func<KestraSDKSettings> settings, string deviceId, Func<string> pushToken)
+    private LocalSdkServices(IEventLog events, IClock clock, ContentFolder? content, Func<KestraSDKSettings> settings, string deviceId, Func<string> pushToken, LocalReminderRecord? reminders)
     {
+        Reminders = reminders;
         Events = events;
         RemoteConfig = new LocalRemoteConfig(new ConfiguredRemoteConfigSource(settings, content), clock);
         PushMessaging = new LocalPushMessaging(pushToken);
@@ -26,7 +27,10 @@ public sealed class LocalSdkServices : IDisposable
             new LocalSocialSdk(events, clock),
             new LocalAttributionService(events, clock, settings, deviceId),
             RemoteConfig,
-            PushMessaging);
+            PushMessaging)
+        {
+            Notifications = reminders,
+        };
     }
 
     public SdkServices Services { get; }
@@ -37,6 +41,9 @@ public sealed class LocalSdkServices : IDisposable
     public LocalRemoteConfig RemoteConfig { get; }
 
     public LocalPushMessaging PushMessaging { get; }
+
+    /// <summary>The reminders handed to the desktop's notification layer; none for the stand-ins kept in memory.</summary>
+    public LocalReminderRecord? Reminders { get; }
 
     /// <summary>
     /// The stand-ins of a running game: events to <c>events/*.jsonl</c> and identifiers kept in
@@ -54,7 +61,8 @@ public sealed class LocalSdkServices : IDisposable
             content,
             settings,
             LocalIdentifiers.LoadOrCreate(Path.Combine(dataFolder, DeviceIdFile), random),
-            () => pushToken.Value);
+            () => pushToken.Value,
+            new LocalReminderRecord(dataFolder));
     }
 
     /// <summary>The stand-ins with events kept in memory and identifiers made for this run only.</summary>
@@ -62,7 +70,7 @@ public sealed class LocalSdkServices : IDisposable
     {
         var random = new RandomSource();
         var pushToken = LocalIdentifiers.Create(random);
-        return new LocalSdkServices(events ?? new MemoryEventLog(), clock, content, settings, LocalIdentifiers.Create(random), () => pushToken);
+        return new LocalSdkServices(events ?? new MemoryEventLog(), clock, content, settings, LocalIdentifiers.Create(random), () => pushToken, reminders: null);
     }
 
     public void Dispose()

@@ -18,6 +18,14 @@ public static class HouseResources
     public static HouseLibrary RegisterAll(World world, ContentFolder? content)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var library = Load(content);
+        Register(world, library);
+        return library;
+    }
+
+    /// <summary>Reads and checks every house file; touches no world, so it may run on a worker while a scene loads.</summary>
+    public static HouseLibrary Load(ContentFolder? content)
+    {
         var catalogue = HouseCatalogue.Load(content);
         var houses = new Dictionary<string, HouseDefinition>(StringComparer.Ordinal);
         var fallbacks = new HashSet<string>(StringComparer.Ordinal);
@@ -41,14 +49,19 @@ public static class HouseResources
 
         var baseName = catalogue.BaseArea;
         houses[baseName] = TryLoad(content, baseName) ?? StandIn(baseName, HouseStandIns.Base(baseName), fallbacks);
+        return new HouseLibrary(catalogue, houses, fallbacks);
+    }
 
-        foreach (var (name, house) in houses)
+    /// <summary>Registers each house of <paramref name="library"/> as a named resource of <paramref name="world"/>.</summary>
+    public static void Register(World world, HouseLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var (name, house) in library.Houses)
         {
-            var isFallback = fallbacks.Contains(name);
+            var isFallback = library.Fallbacks.Contains(name);
             world.Resources.Register(name, w => HouseBuilder.Build(w, house, name, isFallback));
         }
-
-        return new HouseLibrary(catalogue, houses, fallbacks);
     }
 
     /// <summary>The checked house, or null after logging each of its problems.</summary>

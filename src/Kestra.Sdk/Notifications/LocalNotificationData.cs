@@ -1,0 +1,4 @@
+namespace Kestra.Sdk.Notifications;
+
+/// <summary>A reminder's title and message.</summary>
+public sealed record LocalNotificationData(string Title, string Message);
