@@ -15,6 +15,8 @@ using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
+using Tolvane.CMP;
+using Tolvane.CMP.Views;
 
 namespace TidyQuest.Game.Startup;
 
@@ -27,6 +29,9 @@ public sealed class GameHost : IDisposable
 {
     /// <summary>The log file's name, in the <c>logs</c> folder of the data folder.</summary>
     public const string LogFileName = "tidyquest.log";
+
+    /// <summary>The application's identifier, which names its default shared-preferences file.</summary>
+    public const string ApplicationIdentifier = "com.tidyquest.game";
 
     /// <summary>The product's name, as the SDK's views show it.</summary>
     public const string ProductName = "TidyQuest";
@@ -108,7 +113,8 @@ public sealed class GameHost : IDisposable
             platform.Haptics);
         var content = ContentFolder.Locate();
         var ownedSdk = platform.Sdk is null ? LocalSdkServices.ForDataFolder(folder.Path, content, world.Clock, KestraSDKSettings.Load) : null;
-        var sdk = KestraSDK.Compose(new SdkEnvironment(platform.Sdk ?? ownedSdk!.Services, world.Clock, world.Preferences, content)
+        var services = platform.Sdk ?? ownedSdk!.Services.WithConsentServices(folder.Path, ApplicationIdentifier, options.Region);
+        var sdk = KestraSDK.Compose(new SdkEnvironment(services, world.Clock, world.Preferences, content)
         {
             ApplicationVersion = ApplicationVersion,
             ProductName = ProductName,
@@ -148,8 +154,10 @@ public sealed class GameHost : IDisposable
     {
         App.Reset();
         MobileNotificationManager.ResetShared();
+        CMP.Reset();
         CharacterResources.RegisterAll(World);
         RateUsViewBuilder.Register(World);
+        ConsentScreens.RegisterAll(World);
         if (AdNetwork is not null)
         {
             AdOverlay.Build(World, AdNetwork);
@@ -164,7 +172,7 @@ public sealed class GameHost : IDisposable
             return;
         }
 
-        World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads)));
+        World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads), sceneSettings?.Autoplay ?? false));
         World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(HouseResources.Load(content))));
         World.Scenes.LoadScene(StartScene.SceneIndex);
     }

@@ -1,14 +1,17 @@
 using Kestra.Sdk.Startup;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Game.Autoplay;
+using Tolvane.CMP;
 
 namespace TidyQuest.Game.Startup;
 
 /// <summary>
 /// The SDK's start-up scene (index 0): the intro, the SDK's object (built inactive by
-/// <paramref name="buildSdkObject"/>, switched on by the starter) and the starter itself, which
-/// waits switched off until consent is settled.
+/// <paramref name="buildSdkObject"/>, switched on by the starter), the starter itself, which waits
+/// switched off until the consent controller has settled consent, and, with <paramref name="autoplay"/>,
+/// the bot that answers the consent dialog.
 /// </summary>
-public sealed class StartScene(Func<World, SceneObject> buildSdkObject) : SceneSetup
+public sealed class StartScene(Func<World, SceneObject> buildSdkObject, bool autoplay = false) : SceneSetup
 {
     public const int SceneIndex = 0;
     public const string SceneName = "Start";
@@ -26,7 +29,10 @@ public sealed class StartScene(Func<World, SceneObject> buildSdkObject) : SceneS
             s.intro = intro.SceneObject;
         });
 
-        // No consent token is configured in this build: consent is settled, so the starter runs at once.
-        starter.Enabled = true;
+        ConsentSceneSetup.Compose(world, starter);
+        if (autoplay)
+        {
+            world.CreateObject("ConsentAnswerer").AddComponent<ConsentAnswerer>();
+        }
     }
 }
