@@ -18,7 +18,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "wash"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -103,6 +103,9 @@ public sealed class ScreenPreview : Component
                 break;
             case "map":
                 flow.OpenMap();
+                break;
+            case "wash":
+                ui.zooClean?.StartClean();
                 break;
             case "rate":
                 App.Notify(Notification.AllPanelClosed);

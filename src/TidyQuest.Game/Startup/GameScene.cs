@@ -17,6 +17,7 @@ using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
 using TidyQuest.Game.Ui.Flow;
 using TidyQuest.Game.Ui.Presentation;
+using TidyQuest.Game.Washing;
 
 namespace TidyQuest.Game.Startup;
 
@@ -150,6 +151,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         flow.setting = PresentationLayer.Build(world).Settings;
         flow.wayPoint = GuideBuilder.Build(world, sellSpot);
         flow.Bind();
+        WashingBuilder.Build(world, hud, uiData, flow.OpenMap);
     }
 
     // The tutorial points first at the sell point, then at the upgrade station.
