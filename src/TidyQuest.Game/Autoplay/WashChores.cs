@@ -25,6 +25,7 @@ public sealed class WashChores(IPointerSink pointers, int tapPointerId)
     private int tiltDirection = 1;
     private int turnDirection = 1;
     private double rewardTappedAt = double.NaN;
+    private bool washing;
 
     /// <summary>True when the frame went to the mini-game, so nothing else may press the pad.</summary>
     public bool Act(DragHand hand, Vector2 screenSize, double now, float deltaTime)
@@ -50,9 +51,19 @@ public sealed class WashChores(IPointerSink pointers, int tapPointerId)
         rewardTappedAt = double.NaN;
         if (item.isCleaning && item.gameScreen is { ActiveSelf: true })
         {
+            // A drag begun on the house's pad stays with it: the washing's pad needs a fresh press.
+            if (!washing)
+            {
+                washing = true;
+                hand.Lift();
+                return true;
+            }
+
             hand.Steer(Sweep(item, deltaTime), screenSize);
             return true;
         }
+
+        washing = false;
 
         if (item.gameScreen is { ActiveSelf: true })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Game.Decor;
 
 namespace TidyQuest.Game.Washing;
 
@@ -87,8 +88,8 @@ public static class ElephantMesh
         for (var r = 0; r <= Rings; r++)
         {
             var t = (float)r / Rings;
-            var centre = Bezier(p0, p1, p2, p3, t);
-            var ahead = Bezier(p0, p1, p2, p3, Math.Min(t + 0.01f, 1f)) - Bezier(p0, p1, p2, p3, Math.Max(t - 0.01f, 0f));
+            var centre = JIgSawLineRenderer.GetPoint(p0, p1, p2, p3, t);
+            var ahead = JIgSawLineRenderer.GetPoint(p0, p1, p2, p3, t + 0.01f) - JIgSawLineRenderer.GetPoint(p0, p1, p2, p3, t - 0.01f);
             var tangent = Vector3.Normalize(ahead);
             var side = Vector3.UnitX;
             var up = Vector3.Normalize(Vector3.Cross(tangent, side));
@@ -113,11 +114,5 @@ public static class ElephantMesh
         }
 
         b.AddSphere(0.12f, Skin, Matrix4x4.CreateTranslation(p3), 12, 8);
-    }
-
-    private static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var u = 1f - t;
-        return (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
     }
 }

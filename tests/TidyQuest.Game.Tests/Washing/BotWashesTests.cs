@@ -37,4 +37,18 @@ public sealed class BotWashesTests() : HostedGameTest("tq-wash-")
         Assert.Empty(capture.Errors);
         Assert.Equal(0, host.World.ExceptionCount);
     }
+
+    [Fact]
+    public void The_bot_washes_when_the_washing_opens_in_the_middle_of_its_drag_on_the_house_pad()
+    {
+        using var host = StartHost(ReturningPlayer(), route: []);
+        var data = App.GetLevelData();
+        var ui = App.GetUIData();
+        host.RunUntil(() => data.lastLvObj is not null && !data.StopClean && ui.playerMove!._input!.IsPressed, 1200, Frame);
+
+        ui.zooClean!.StartClean();
+        host.RunFrames(600, Frame);
+
+        Assert.True(ui.zooClean.cleanScript!.progress > 0.05f, $"washed {ui.zooClean.cleanScript.progress:P0} in 10 s");
+    }
 }
