@@ -18,7 +18,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "wash"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "wash", "washdone"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -106,6 +106,11 @@ public sealed class ScreenPreview : Component
                 break;
             case "wash":
                 ui.zooClean?.StartClean();
+                break;
+            case "washdone" when ui.zooClean is { cleanScript: { } washing } item:
+                item.StartClean();
+                Array.Fill(washing.vColors, TidyQuest.Engine.Rendering.ColorRgba.White);
+                washing.PaintPass(Time.DeltaTime, Time.DeltaTime);
                 break;
             case "rate":
                 App.Notify(Notification.AllPanelClosed);

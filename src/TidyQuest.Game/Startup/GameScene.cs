@@ -5,6 +5,7 @@ using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Decor;
 using TidyQuest.Game.Economy.Home;
 using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Economy.Missions;
@@ -51,6 +52,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         }
         player.lookAtPos = TutorialGoals(baseIsland);
         var sellSpot = player.lookAtPos[0];
+        BaseDecor.Build(world, sellSpot);
         var houses = world.CreateObject("Houses");
 
         var controllers = world.CreateObject("Controllers");

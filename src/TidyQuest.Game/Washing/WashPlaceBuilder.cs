@@ -160,9 +160,9 @@ public static class WashPlaceBuilder
     private static void BuildRig(World world, Transform root, CleanItem item)
     {
         var pivot = Part(world, "CamPivot", root, Vector3.Zero);
-        var camera = Part(world, "ItemCam", pivot.Transform, new Vector3(0f, 5.4f, -12.5f));
+        var camera = Part(world, "ItemCam", pivot.Transform, new Vector3(0f, 5.6f, -13.5f));
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, -3.3f, 12.5f));
+        camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, -3.6f, 13.5f));
         item.itemCam = camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 52f;

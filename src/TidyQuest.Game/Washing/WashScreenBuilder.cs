@@ -47,7 +47,7 @@ public static class WashScreenBuilder
 
         var (map, _) = IconButton(root, "WashMapButton", new Vector2(1, 1), new Vector2(-30, -306), new Vector2(156, 176), MapBlue, "map", "MAP");
         map.OnClick.AddListener(item.LeaveThroughMap);
-        Text(root, "Hint", Hint, 46, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(900, 70));
+        Text(root, "Hint", Hint, 46, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(900, 70));
 
         item.completeUI = BuildCompletion(root, item);
         item.gameScreen = canvas.SceneObject;
