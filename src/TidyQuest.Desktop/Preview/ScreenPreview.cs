@@ -110,6 +110,7 @@ public sealed class ScreenPreview : Component
             case "washdone" when ui.zooClean is { cleanScript: { } washing } item:
                 item.StartClean();
                 Array.Fill(washing.vColors, TidyQuest.Engine.Rendering.ColorRgba.White);
+                washing.cleanAmt = washing.VertexCount;
                 washing.PaintPass(Time.DeltaTime, Time.DeltaTime);
                 break;
             case "rate":
