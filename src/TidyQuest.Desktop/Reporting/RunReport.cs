@@ -84,6 +84,10 @@ public sealed class RunReport
     [JsonPropertyName("itemsSold")]
     public int ItemsSold { get; init; }
 
+    /// <summary>How much of the washing mini-game's animal is washed, in whole percent (100: finished).</summary>
+    [JsonPropertyName("washedPercent")]
+    public int WashedPercent { get; init; }
+
     /// <summary>The longest stretch of game time in which nothing moved on (no cleaning, cash, bag or house change).</summary>
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
@@ -131,6 +135,7 @@ public sealed class RunReport
             MissionsClaimed = play?.MissionsClaimed ?? 0,
             HousesVisited = play?.HousesVisited ?? 0,
             ItemsSold = play?.ItemsSold ?? 0,
+            WashedPercent = data?.CleanZooProg ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),

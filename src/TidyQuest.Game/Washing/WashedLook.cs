@@ -24,6 +24,7 @@ public sealed class WashedLook : Component
     public MeshRenderer? drawn;
 
     private ColorRgba[] authored = [];
+    private ColorRgba[] caked = [];
     private int shownVersion = -1;
     private Mesh? shownMesh;
 
@@ -33,12 +34,24 @@ public sealed class WashedLook : Component
         source = washing;
         drawn = renderer;
         authored = renderer.Mesh?.Colors.ToArray() ?? [];
+        var positions = renderer.Mesh is { } mesh ? mesh.Positions : default;
+        caked = new ColorRgba[authored.Length];
+        for (var i = 0; i < caked.Length; i++)
+        {
+            caked[i] = Caked(authored[i], positions[i]);
+        }
     }
 
-    /// <summary>The colour shown for washing colour <paramref name="washing"/> over the clean colour <paramref name="clean"/>.</summary>
-    public static ColorRgba Shade(ColorRgba clean, ColorRgba washing)
+    /// <summary>The mud over a part of colour <paramref name="clean"/> at <paramref name="at"/>: thicker and darker in blotches.</summary>
+    public static ColorRgba Caked(ColorRgba clean, System.Numerics.Vector3 at)
     {
-        var dirty = ColorRgba.Lerp(clean, Mud, MudCover);
+        var blotch = MathF.Sin(at.X * 3.1f) * MathF.Sin((at.Y * 2.7f) + 1f) * MathF.Sin((at.Z * 3.7f) + 2f);
+        return ColorRgba.Lerp(clean, Mud * (0.85f + (0.3f * blotch)), MudCover) with { A = 1f };
+    }
+
+    /// <summary>The colour shown for washing colour <paramref name="washing"/> between the muddy and the clean colour.</summary>
+    public static ColorRgba Shade(ColorRgba clean, ColorRgba dirty, ColorRgba washing)
+    {
         var shown = ColorRgba.Lerp(dirty, clean, Math.Clamp(washing.R, 0f, 1f));
         shown = ColorRgba.Lerp(shown, Shine, WetShine * Math.Clamp(washing.A, 0f, 1f));
         return shown with { A = 1f };
@@ -63,7 +76,7 @@ public sealed class WashedLook : Component
         var to = mesh.EditColors();
         for (var i = 0; i < to.Length; i++)
         {
-            to[i] = Shade(authored[i], from[i]);
+            to[i] = Shade(authored[i], caked[i], from[i]);
         }
     }
 
