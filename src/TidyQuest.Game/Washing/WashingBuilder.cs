@@ -17,7 +17,8 @@ public static class WashingBuilder
         WashScreenBuilder.Build(world, item);
 
         // The share already washed sits on the WASH button, over its icon.
-        var percent = HudWidgets.Text(hud.cleanZooButton.Rect, "Washed", "0%", 34, new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(156, 50), color: HudWidgets.Gold);
+        var badge = HudWidgets.Panel(hud.cleanZooButton.Rect, "WashedBadge", new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(124, 54), HudWidgets.PanelDark with { A = 0.9f }, 27);
+        var percent = HudWidgets.Text(badge, "Washed", "0%", 34, new Vector2(0.5f), Vector2.Zero, new Vector2(124, 50), color: HudWidgets.Gold);
         item.cleanScript!.completionTxt = new LabelText(percent);
         item.gameUI = hud.canvas.SceneObject;
         item.openMap = openMap;
