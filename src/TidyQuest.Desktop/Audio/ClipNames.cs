@@ -18,10 +18,12 @@ public static class ClipNames
     public const string Diamond = "Diamond";
     public const string Upgrade = "Upgrade";
     public const string Boost = "Boost";
+    public const string Water = "Water";
+    public const string Elephant = "Elephant";
 
     public static IReadOnlyList<string> All { get; } =
     [
         BackgroundMusic, Button, LevelComplete, Fail, Correct, Wrong, Confetti, StarCollect,
-        VacuumClean, SpecialItem, Cash, Walk, Diamond, Upgrade, Boost,
+        VacuumClean, SpecialItem, Cash, Walk, Diamond, Upgrade, Boost, Water, Elephant,
     ];
 }

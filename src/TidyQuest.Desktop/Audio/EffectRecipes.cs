@@ -165,6 +165,25 @@ public static class EffectRecipes
         return Done(b, ClipNames.VacuumClean, 0.55f);
     }
 
+    /// <summary>The water jet: a hiss of spray over a low rush, looping.</summary>
+    public static PcmClip Water()
+    {
+        var b = new SampleBuffer(1.0, loops: true);
+        LoopedNoise(b, 0.35f, 1800, 9000);
+        LoopedNoise(b, 0.2f, 150, 700);
+        return Done(b, ClipNames.Water, 0.45f);
+    }
+
+    /// <summary>The elephant's happy call: a rising, wavering brass note.</summary>
+    public static PcmClip Elephant()
+    {
+        var b = new SampleBuffer(1.1);
+        Synth.Note(b, 0, 0.9, 330, Voice.Saw, 0.5f, new Envelope(0.06, 0.3, 0.7, 0.15), endFrequency: 520, vibratoHz: 9, vibratoDepth: 0.02);
+        Synth.Note(b, 0, 0.9, 660, Voice.Square, 0.12f, new Envelope(0.06, 0.3, 0.6, 0.15), endFrequency: 1040, vibratoHz: 9, vibratoDepth: 0.02);
+        Synth.Noise(b, 0, 0.5, 0.1f, Envelope.Pluck(0.3), 600, 3000);
+        return Done(b, ClipNames.Elephant, 0.7f);
+    }
+
     private static void LoopedNoise(SampleBuffer b, float gain, double low, double high)
     {
         // The same noise twice over, kept from the second pass: its filters start in the state the

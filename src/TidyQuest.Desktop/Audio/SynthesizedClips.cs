@@ -20,5 +20,7 @@ public static class SynthesizedClips
         EffectRecipes.Diamond(),
         EffectRecipes.Upgrade(),
         EffectRecipes.Boost(),
+        EffectRecipes.Water(),
+        EffectRecipes.Elephant(),
     ];
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using TidyQuest.Desktop.Ui;
 using TidyQuest.Desktop.Window;
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Scene;
 
 namespace TidyQuest.Desktop.Diagnostics;
 
@@ -40,6 +41,15 @@ internal sealed class DebugOverlay(UiFont font, RecentLogLines log, SdkStatusLin
         else
         {
             Visible = false;
+        }
+    }
+
+    /// <summary>The world's authored flight paths, under the overlay's text, while the overlay shows.</summary>
+    public void DrawFlightPaths(World world, Letterbox canvas)
+    {
+        if (Visible)
+        {
+            FlightPathPreview.Draw(world, canvas);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost", "consent"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost", "consent", "wash", "washdone"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -105,6 +105,15 @@ public sealed class ScreenPreview : Component
                 break;
             case "map":
                 flow.OpenMap();
+                break;
+            case "wash":
+                ui.zooClean?.StartClean();
+                break;
+            case "washdone" when ui.zooClean is { cleanScript: { } washing } item:
+                item.StartClean();
+                Array.Fill(washing.vColors, TidyQuest.Engine.Rendering.ColorRgba.White);
+                washing.cleanAmt = washing.VertexCount;
+                washing.PaintPass(Time.DeltaTime, Time.DeltaTime);
                 break;
             case "rate":
                 App.Notify(Notification.AllPanelClosed);

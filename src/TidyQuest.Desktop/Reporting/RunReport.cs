@@ -90,6 +90,10 @@ public sealed class RunReport
     [JsonPropertyName("robotRuns")]
     public int RobotRuns { get; init; }
 
+    /// <summary>How much of the washing mini-game's animal is washed, in whole percent (100: finished).</summary>
+    [JsonPropertyName("washedPercent")]
+    public int WashedPercent { get; init; }
+
     /// <summary>The longest stretch of game time in which nothing moved on (no cleaning, cash, bag or house change).</summary>
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
@@ -139,6 +143,7 @@ public sealed class RunReport
             ItemsSold = play?.ItemsSold ?? 0,
             BoostsUsed = play?.BoostsUsed ?? 0,
             RobotRuns = play?.RobotRuns ?? 0,
+            WashedPercent = data?.CleanZooProg ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),

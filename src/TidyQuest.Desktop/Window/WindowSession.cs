@@ -225,6 +225,7 @@ internal sealed class WindowSession : IDisposable
             PausedVeil.Draw(canvas, fonts);
         }
 
+        overlay.DrawFlightPaths(host.World, canvas);
         overlay.Draw(canvas, counters, scene.DrawnMeshes, ui.DrawnItems);
     }
 

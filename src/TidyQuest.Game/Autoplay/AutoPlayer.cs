@@ -63,6 +63,7 @@ public sealed class AutoPlayer : Component
     private readonly List<Vector3> path = [];
     private DragHand? hand;
     private ScreenChores? chores;
+    private WashChores? wash;
     private LevelInfo? level;
     private Vector3? target;
     private bool seekingFind;
@@ -101,6 +102,12 @@ public sealed class AutoPlayer : Component
         if (chores.Act(IdleSeconds))
         {
             hand.Lift();
+            return;
+        }
+
+        wash ??= new WashChores(ui.Pointers, TapPointerId);
+        if (wash.Act(hand, ui.ScreenSize, Time.Time, Time.DeltaTime))
+        {
             return;
         }
 

@@ -160,7 +160,7 @@ public sealed partial class UiCommonData
             mapBtn.Show();
             if (hasCleanZoo && data.CleanZooProg < 100)
             {
-                // The washing mini-game refreshes its progress here once it exists (CleanItem.SetZooProgress).
+                zooClean?.SetZooProgress();
                 cleanZooBtn.Show();
             }
         }

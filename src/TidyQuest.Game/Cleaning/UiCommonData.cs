@@ -57,6 +57,9 @@ public sealed partial class UiCommonData : Component
     /// <summary>Opens the object-washing mini-game.</summary>
     public SceneObject? cleanZooBtn;
 
+    /// <summary>The object-washing mini-game, once the scene has one.</summary>
+    public Washing.CleanItem? zooClean;
+
     /// <summary>The sell hint, and a second hint that is hidden for <see cref="HandDelay"/> seconds when the bag fills.</summary>
     public SceneObject? handAnim;
     public SceneObject? hand;

@@ -20,6 +20,7 @@ public static class PrefKeys
     public const string CurrentMission = "CurrentMission";
     public const string MissionProgressCount = "MissionProgressCount";
     public const string CleanZooProg = "CleanZooProg";
+    public const string ElephantCleanVal = "ElephantCleanVal";
     public const string PawnItemList = "PawnItemList";
     public const string SpecialItemList = "SpecialItemList";
     public const string ItemStatusList = "ItemStatusList";

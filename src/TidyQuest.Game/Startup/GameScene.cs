@@ -7,6 +7,7 @@ using TidyQuest.Game.Cleaning.Boosts;
 using TidyQuest.Game.Cleaning.Robot;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Decor;
 using TidyQuest.Game.Economy.Home;
 using TidyQuest.Game.Economy.Map;
 using TidyQuest.Game.Economy.Missions;
@@ -19,6 +20,7 @@ using TidyQuest.Game.Startup.Rig;
 using TidyQuest.Game.Ui;
 using TidyQuest.Game.Ui.Flow;
 using TidyQuest.Game.Ui.Presentation;
+using TidyQuest.Game.Washing;
 
 namespace TidyQuest.Game.Startup;
 
@@ -52,6 +54,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         }
         player.lookAtPos = TutorialGoals(baseIsland);
         var sellSpot = player.lookAtPos[0];
+        BaseDecor.Build(world, sellSpot);
         var houses = world.CreateObject("Houses");
 
         var controllers = world.CreateObject("Controllers");
@@ -154,6 +157,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         BoostBuilder.Build(world, hud, uiData, upgrade, missions.UpdateMissionActivity);
         uiData.robotVacuum = RobotVacuumBuilder.Build(world);
         flow.Bind();
+        WashingBuilder.Build(world, hud, uiData, flow.OpenMap);
     }
 
     // The tutorial points first at the sell point, then at the upgrade station.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TidyQuest.Desktop.Audio;
 using TidyQuest.Desktop.Tests.Support;
 
 namespace TidyQuest.Desktop.Tests.Audio;
@@ -28,7 +29,7 @@ public sealed class SoundRunTests : IDisposable
 
         Assert.True(code == 0, output);
         var log = File.ReadAllText(folder["data/logs/tidyquest.log"]);
-        Assert.Contains("Audio ready with 15 synthesised clips", log, StringComparison.Ordinal);
+        Assert.Contains($"Audio ready with {ClipNames.All.Count} synthesised clips", log, StringComparison.Ordinal);
         var closing = log.Split('\n').Single(l => l.Contains("Audio closes after", StringComparison.Ordinal));
         Assert.True(int.Parse(closing.Split("after ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) >= 15, closing);
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -51,9 +51,9 @@ public sealed class SynthesizedClipsTests
     }
 
     [Fact]
-    public void The_music_and_the_vacuum_hum_loop_and_the_effects_do_not()
+    public void The_music_the_vacuum_hum_and_the_water_jet_loop_and_the_effects_do_not()
     {
-        Assert.Equal([ClipNames.BackgroundMusic, ClipNames.VacuumClean], Clips.Values.Where(c => c.Loopable).Select(c => c.Name).Order());
+        Assert.Equal([ClipNames.BackgroundMusic, ClipNames.VacuumClean, ClipNames.Water], Clips.Values.Where(c => c.Loopable).Select(c => c.Name).Order());
         Assert.Equal(MusicLoop.Bars * 4 * 60 / MusicLoop.BeatsPerMinute, Clips[ClipNames.BackgroundMusic].Seconds, 2);
     }
 

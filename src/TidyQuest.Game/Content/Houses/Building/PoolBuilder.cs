@@ -4,6 +4,7 @@ using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
+using TidyQuest.Game.Decor;
 
 namespace TidyQuest.Game.Content.Houses.Building;
 
@@ -28,7 +29,8 @@ internal static class PoolBuilder
         var rect = PlanRect.From(def.Rect);
         var pool = ctx.Create("Pool", ctx.Root.Transform, Vector3.Zero);
         var water = ctx.Create("Water", pool.Transform, new Vector3(rect.Center.X, WaterTop - 0.1f, rect.Center.Y));
-        BuildContext.Render(water, Primitives.Box(new Vector3(rect.Width, 0.2f, rect.Depth), def.WaterColor), new Material { Name = "Water" });
+        BuildContext.Render(water, Primitives.Box(new Vector3(rect.Width, 0.2f, rect.Depth), def.WaterColor), new Material { Name = "Water", TextureName = "water", TextureScale = new Vector2(rect.Width, rect.Depth) / 2f });
+        water.AddComponent<MaterialUVAnim>();
 
         var rim = new MeshBuilder();
         var w = def.RimWidth;
