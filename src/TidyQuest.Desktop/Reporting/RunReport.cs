@@ -84,6 +84,9 @@ public sealed class RunReport
     [JsonPropertyName("itemsSold")]
     public int ItemsSold { get; init; }
 
+    [JsonPropertyName("offersTaken")]
+    public int OffersTaken { get; init; }
+
     /// <summary>The longest stretch of game time in which nothing moved on (no cleaning, cash, bag or house change).</summary>
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
@@ -131,6 +134,7 @@ public sealed class RunReport
             MissionsClaimed = play?.MissionsClaimed ?? 0,
             HousesVisited = play?.HousesVisited ?? 0,
             ItemsSold = play?.ItemsSold ?? 0,
+            OffersTaken = play?.OffersTaken ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),

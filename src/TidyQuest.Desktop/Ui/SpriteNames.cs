@@ -61,5 +61,6 @@ public static class SpriteNames
         IconSpeed, IconCapacity, IconSize, IconPower, IconEarning, IconSpecial,
         .. BuildingSprites.All,
         .. ItemSprites.All,
+        .. OfferSprites.All,
     ];
 }

@@ -42,6 +42,9 @@ public sealed class PlayStats : Controller
 
     public int ItemsSold { get; private set; }
 
+    /// <summary>Rewarded offers (flying or at the side) whose video paid.</summary>
+    public int OffersTaken { get; private set; }
+
     /// <summary>The longest stretch of game time in which nothing moved on: no cleaning, no cash, no bag, no house change.</summary>
     public double LongestIdleSeconds { get; private set; }
 
@@ -57,6 +60,9 @@ public sealed class PlayStats : Controller
                 break;
             case Notification.Upgrade:
                 UpgradesBought++;
+                break;
+            case Notification.RewardedAdsShown when Offers.OfferPlacements.IsOffer(ApplicationGame.app?.levelCommonData?.rewardedAdEventName):
+                OffersTaken++;
                 break;
             case Notification.SetUI when ApplicationGame.app?.levelCommonData is { } data:
                 houses.Add(data.currentLevelIndex);

@@ -93,6 +93,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var hud = GameHud.Build(world, uiData, levelData);
         world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
         BuildScreens(world, flow, hud, uiData, sellSpot);
+        gamePlay.onOffersReady = () => RvHandler.Instance?.Init();
 
         shell.AddComponent<ApplicationGame>(a =>
         {
@@ -130,6 +131,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
 
         // The drawer belongs to the play screen: under the menu, which it was built after.
         drawer.Transform.SetSiblingIndex(menu.Transform.GetSiblingIndex());
+        OfferScreensBuilder.Build(world, hudRoot, uiData, menu.Transform);
         var pawnShop = PawnShopBuilder.Build(menu, hudRoot, uiData, uiData.vacuumFillObj?.GetComponent<RectTransform>());
         pawnShop.missionActivity = missions.UpdateMissionActivity;
         missions.itemSoldCount = () => pawnShop.itemSoldCount;
