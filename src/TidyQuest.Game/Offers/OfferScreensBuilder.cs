@@ -17,6 +17,8 @@ public static class OfferScreensBuilder
     public const string SellBonusCaption = "x1.5 SELL";
     public const string SpeedCaption = "x3 SPEED";
 
+    private const float SideButtonY = 80f;
+
     private static readonly UiColor SellGold = new(0.98f, 0.7f, 0.18f);
     private static readonly UiColor SpeedPurple = new(0.56f, 0.38f, 0.9f);
 
@@ -90,8 +92,9 @@ public static class OfferScreensBuilder
             return ((null, null, null), (null, null, null));
         }
 
-        return (SideButton(root, "Sell20Button", 0, SellGold, OfferIcons.SellBonus, SellBonusCaption),
-            SideButton(root, "Speed3XButton", -290, SpeedPurple, OfferIcons.Speed, SpeedCaption));
+        // The two take turns in one place, above the quick-upgrade drawer's tab.
+        return (SideButton(root, "Sell20Button", SideButtonY, SellGold, OfferIcons.SellBonus, SellBonusCaption),
+            SideButton(root, "Speed3XButton", SideButtonY, SpeedPurple, OfferIcons.Speed, SpeedCaption));
     }
 
     // A button with its video mark in the corner and, under it, the countdown of a running reward.

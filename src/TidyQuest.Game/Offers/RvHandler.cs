@@ -276,7 +276,7 @@ public sealed class RvHandler : Component
         }
     }
 
-    private void CashVideoWatched()
+    internal void CashVideoWatched()
     {
         var amount = cashRewardVal;
         var shown = cashBtn?.valueTxt?.Text ?? GameObjectExtensions.ToNumFormat(amount, 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestra.Sdk.Services.Local.Ads;
 using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Storage;
@@ -43,14 +44,14 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
         new PointerDriver(UiSystem.Of(host.World).Pointers, () => host.RunSingleFrame(Frame)).Click(button.Rect.ScreenCenter);
     }
 
-    /// <summary>Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans).</summary>
-    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null)
+    /// <summary>Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans); videos are watched as <paramref name="adViewer"/> says (to the end by default).</summary>
+    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null, AdViewerSettings? adViewer = null)
     {
         var host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = DataDir,
             Seed = 3,
-            Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener },
+            Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener, AdViewer = adViewer ?? AdViewerSettings.Headless(watchesRewardedToEnd: true) },
             WriteLogFile = false,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },
         });
