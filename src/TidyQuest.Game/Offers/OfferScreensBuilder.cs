@@ -23,23 +23,23 @@ public static class OfferScreensBuilder
     private static readonly UiColor SpeedPurple = new(0.56f, 0.38f, 0.9f);
 
     /// <summary>
-    /// The offers on <paramref name="hudRoot"/>; the flying layer lies under <paramref name="under"/>
-    /// (the panels), or over everything when none is given.
+    /// The offers on <paramref name="hudRoot"/>. The flying layer lies just over the HUD's side panel:
+    /// over the play screen's buttons, under the sell button, the HUD's pop-ups and effects and every panel built after the HUD.
     /// </summary>
-    public static RvHandler Build(World world, RectTransform hudRoot, UiCommonData ui, Transform? under = null)
+    public static RvHandler Build(World world, RectTransform hudRoot, UiCommonData ui)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hudRoot);
         ArgumentNullException.ThrowIfNull(ui);
         var layer = UiFactory.CreateElement("FlyingOffers", hudRoot);
         layer.Stretch();
-        if (under is not null && under.Parent == hudRoot.Transform)
+        if (ui.rvSideBtnPanel is { } side && side.Transform.Parent == hudRoot.Transform)
         {
-            layer.Transform.SetSiblingIndex(under.GetSiblingIndex());
+            layer.Transform.SetSiblingIndex(side.Transform.GetSiblingIndex() + 1);
         }
 
         var paths = BuildPaths(layer);
-        var side = BuildSideButtons(ui.rvSideBtnPanel);
+        var sideButtons = BuildSideButtons(ui.rvSideBtnPanel);
         return world.CreateObject("RvHandler").AddComponent<RvHandler>(h =>
         {
             h.rvButtonparent = layer;
@@ -47,8 +47,8 @@ public static class OfferScreensBuilder
             h.pathParent = paths;
             h.robotButtonPre = parent => FlyingButtonBuilder.Build(parent, "RobotOffer", OfferIcons.Robot, showsValue: false);
             h.cashBtnPre = parent => FlyingButtonBuilder.Build(parent, "CashOffer", OfferIcons.Cash, showsValue: true);
-            (h.sell20Btn, h.sell20Ad, h.sell20TimeTxt) = side.Sell;
-            (h.speed3XBtn, h.speed3XAd, h.speed3XTimeTxt) = side.Speed;
+            (h.sell20Btn, h.sell20Ad, h.sell20TimeTxt) = sideButtons.Sell;
+            (h.speed3XBtn, h.speed3XAd, h.speed3XTimeTxt) = sideButtons.Speed;
             h.sell20Btn?.OnClick.AddListener(h.Sell20Click);
             h.speed3XBtn?.OnClick.AddListener(h.Speed3XClick);
         });

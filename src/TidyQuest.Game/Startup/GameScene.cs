@@ -93,7 +93,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var hud = GameHud.Build(world, uiData, levelData);
         world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
         BuildScreens(world, flow, hud, uiData, sellSpot);
-        gamePlay.onOffersReady = () => RvHandler.Instance?.Init();
+        var offers = OfferScreensBuilder.Build(world, hud.canvas.Rect, uiData);
+        gamePlay.onOffersReady = offers.Init;
 
         shell.AddComponent<ApplicationGame>(a =>
         {
@@ -131,7 +132,6 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
 
         // The drawer belongs to the play screen: under the menu, which it was built after.
         drawer.Transform.SetSiblingIndex(menu.Transform.GetSiblingIndex());
-        OfferScreensBuilder.Build(world, hudRoot, uiData, menu.Transform);
         var pawnShop = PawnShopBuilder.Build(menu, hudRoot, uiData, uiData.vacuumFillObj?.GetComponent<RectTransform>());
         pawnShop.missionActivity = missions.UpdateMissionActivity;
         missions.itemSoldCount = () => pawnShop.itemSoldCount;
