@@ -26,17 +26,20 @@ public sealed class OfferChores(RandomSource random)
 
     private readonly Sighting flying = new();
     private readonly Sighting side = new();
+    private bool okTapped;
 
-    /// <summary>Taps an offer's reward pop-up to collect it, or an offer the bot decided to take; true on a frame that tapped.</summary>
+    /// <summary>Taps an offer the bot decided to take, or the reward pop-up to collect it; true on a frame that goes to them (a tap, or the pop-up on screen).</summary>
     public bool Act(TapHand tap, double now)
     {
         ArgumentNullException.ThrowIfNull(tap);
-        if (PopUp.Instance?.popUpImg is { } popUp && popUp.SceneObject.ActiveInHierarchy
-            && popUp.title?.Text == RvHandler.RewardTitle && TapHand.CanTap(popUp.okButton))
+        // The reward pop-up takes one tap; until it has closed, the cleaning hand stays off the pad, or its press would land on the pop-up.
+        if (PopUp.Instance?.popUpImg is { } popUp && popUp.SceneObject.ActiveInHierarchy && popUp.title?.Text == RvHandler.RewardTitle)
         {
-            return tap.Tap(popUp.okButton);
+            okTapped = okTapped || tap.Tap(popUp.okButton);
+            return true;
         }
 
+        okTapped = false;
         if (RvHandler.Instance is not { } offers || App.GetLevelData() is { IsFull: true } or { doFollow: true } or { StopClean: true })
         {
             return false;
