@@ -2,6 +2,7 @@ using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
+using TidyQuest.Game.Offers;
 using TidyQuest.Game.Ui;
 
 namespace TidyQuest.Desktop.Preview;
@@ -18,7 +19,7 @@ public sealed class ScreenPreview : Component
     public const float OpenAfterSeconds = 3f;
 
     public static readonly IReadOnlyList<string> Names =
-        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost", "consent", "wash", "washdone"];
+        ["selection", "mission", "sell", "upgrade", "pawn", "map", "rate", "missionpopup", "settings", "find", "drawer", "stars", "store", "robot", "powerups", "boost", "consent", "wash", "washdone", "offers"];
 
     private string screen = "";
     private double playingSince = double.NaN;
@@ -141,6 +142,10 @@ public sealed class ScreenPreview : Component
                 break;
             case var consent when ConsentPreview.Handles(consent):
                 ConsentPreview.Open(World, consent);
+                break;
+            case "offers":
+                RvHandler.Instance?.ShowCashRv();
+                RvHandler.Instance?.RestartSideCycle(0f);
                 break;
             default:
                 Log.Warning($"No screen is named '{screen}'");

@@ -94,6 +94,9 @@ public sealed class RunReport
     [JsonPropertyName("washedPercent")]
     public int WashedPercent { get; init; }
 
+    [JsonPropertyName("offersTaken")]
+    public int OffersTaken { get; init; }
+
     /// <summary>The longest stretch of game time in which nothing moved on (no cleaning, cash, bag or house change).</summary>
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
@@ -144,6 +147,7 @@ public sealed class RunReport
             BoostsUsed = play?.BoostsUsed ?? 0,
             RobotRuns = play?.RobotRuns ?? 0,
             WashedPercent = data?.CleanZooProg ?? 0,
+            OffersTaken = play?.OffersTaken ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),

@@ -75,6 +75,7 @@ internal sealed class ShapeSprites
             case var building when BuildingSprites.IsBuilding(building): BuildingSprites.Draw(pen, building, tint); break;
             case var _ when ItemSprites.TryDraw(name, pen, tint): break;
             case var _ when AnimalSprites.TryDraw(name, pen, tint): break;
+            case var _ when OfferSprites.TryDraw(name, pen, tint): break;
             default:
                 if (unknown.Add(name))
                 {

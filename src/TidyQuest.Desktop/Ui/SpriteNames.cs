@@ -62,5 +62,6 @@ public static class SpriteNames
         .. BuildingSprites.All,
         .. ItemSprites.All,
         .. AnimalSprites.All,
+        .. OfferSprites.All,
     ];
 }

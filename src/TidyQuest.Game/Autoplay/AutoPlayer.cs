@@ -102,6 +102,9 @@ public sealed class AutoPlayer : Component
         if (chores.Act(IdleSeconds))
         {
             hand.Lift();
+
+            // Time on the screens (a video, say) is not time stuck on the way to a spot.
+            progressAt = Time.Time + StuckSeconds;
             return;
         }
 

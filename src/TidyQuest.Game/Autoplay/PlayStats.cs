@@ -49,6 +49,9 @@ public sealed class PlayStats : Controller
     /// <summary>Times the robot vacuum was called in.</summary>
     public int RobotRuns { get; private set; }
 
+    /// <summary>Rewarded offers (flying or at the side) whose video paid.</summary>
+    public int OffersTaken { get; private set; }
+
     /// <summary>The longest stretch of game time in which nothing moved on: no cleaning, no cash, no bag, no house change.</summary>
     public double LongestIdleSeconds { get; private set; }
 
@@ -67,6 +70,9 @@ public sealed class PlayStats : Controller
                 break;
             case Notification.Boost:
                 BoostsUsed++;
+                break;
+            case Notification.RewardedAdsShown when Offers.OfferPlacements.IsOffer(ApplicationGame.app?.levelCommonData?.rewardedAdEventName):
+                OffersTaken++;
                 break;
             case Notification.SetUI when ApplicationGame.app?.levelCommonData is { } data:
                 houses.Add(data.currentLevelIndex);

@@ -37,6 +37,7 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
     public const int MaxShoppingTaps = 60;
 
     private readonly TapHand tap = new(pointers, pointerId);
+    private readonly OfferChores offers = new(random);
 
     /// <summary>What the last frame that went to the screens answered or waited on, for the log when play stalls.</summary>
     public string Waiting { get; private set; } = "nothing";
@@ -121,6 +122,12 @@ public sealed class ScreenChores(IPointerSink pointers, int pointerId, RandomSou
         }
 
         way = SaleWay.Undecided;
+        if (offers.Act(tap, flow.World.Time.Time))
+        {
+            Waiting = "an offer";
+            return true;
+        }
+
         if (flow.missions is { } missions && ClaimMission(missions))
         {
             Waiting = "a mission claim";

@@ -98,6 +98,12 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var hud = GameHud.Build(world, uiData, levelData);
         world.CreateObject("RealAdsManager").AddComponent<RealAdsManager>(g => g.noAdsPopUp = NoVideoPopUp.Build(hud.canvas.Rect));
         BuildScreens(world, flow, hud, uiData, sellSpot);
+        var offers = OfferScreensBuilder.Build(world, hud.canvas.Rect, uiData);
+        gamePlay.onOffersReady = offers.Init;
+        if (uiData.robotVacuum is { } robot)
+        {
+            offers.showRobotVacuum = robot.ShowRoboVacuum;
+        }
 
         shell.AddComponent<ApplicationGame>(a =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestra.Sdk.Services.Local.Ads;
 using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Storage;
@@ -44,16 +45,17 @@ public abstract class HostedGameTest : StaticStateTest, IDisposable
     }
 
     /// <summary>
-    /// Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans).
-    /// The game scene opens at once unless <paramref name="throughStartScenes"/> asks for the intro and the loading scene first.
+    /// Starts the game on <paramref name="store"/>, seed 3; with a route, the bot plays (an empty route: it cleans);
+    /// videos are watched as <paramref name="adViewer"/> says (to the end by default). The game scene opens at
+    /// once unless <paramref name="throughStartScenes"/> asks for the intro and the loading scene first.
     /// </summary>
-    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null, bool throughStartScenes = false)
+    protected GameHost StartHost(IPreferences store, IReadOnlyList<Vector2>? route = null, IUrlOpener? urlOpener = null, bool throughStartScenes = false, AdViewerSettings? adViewer = null)
     {
         var host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = DataDir,
             Seed = 3,
-            Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener },
+            Platform = new GamePlatform { Preferences = store, UrlOpener = urlOpener, AdViewer = adViewer ?? AdViewerSettings.Headless(watchesRewardedToEnd: true) },
             WriteLogFile = false,
             StartAtGameScene = !throughStartScenes,
             SceneSettings = route is null ? null : GameSceneSettings.Default with { Autoplay = true, AutoplayRoute = route },

@@ -13,5 +13,6 @@ public abstract class StaticStateTest
         App.Reset();
         RemoteData.Reset();
         RealAdsManager.Instance = null;
+        RvHandler.Instance = null;
     }
 }
