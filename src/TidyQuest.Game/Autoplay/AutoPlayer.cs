@@ -30,8 +30,8 @@ public sealed class AutoPlayer : Component
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
 
-    /// <summary>Tries at one spot, each after stepping back from it, before the bot gives up on it.</summary>
-    public const int TriesPerSpot = 3;
+    /// <summary>Tries at one spot, each after stepping back from it, before the bot gives up on it: a spot against a wall can take four.</summary>
+    public const int TriesPerSpot = 4;
     public const float BackOffSeconds = 0.6f;
 
     /// <summary>How much further round each new back-off turns, in radians.</summary>
