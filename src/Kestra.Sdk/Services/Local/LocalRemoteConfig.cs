@@ -50,55 +50,55 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
         }
     }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(static () => DependencyStatus.Available);
+    // The in-memory steps complete at once: a run stepped faster than real time then takes the same frames however busy the machine is.
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public Task SetConfigSettingsAsync(RemoteConfigSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return Task.Run(() =>
+
+        // Only the time-out applies: every fetch here names its own cache lifetime.
+        if (settings.FetchTimeoutInMilliseconds > 0)
         {
-            // Only the time-out applies: every fetch here names its own cache lifetime.
-            if (settings.FetchTimeoutInMilliseconds > 0)
+            lock (gate)
             {
-                lock (gate)
-                {
-                    fetchTimeout = TimeSpan.FromMilliseconds(settings.FetchTimeoutInMilliseconds);
-                }
+                fetchTimeout = TimeSpan.FromMilliseconds(settings.FetchTimeoutInMilliseconds);
             }
-        });
+        }
+
+        return Task.CompletedTask;
     }
 
     public Task SetDefaultsAsync(IEnumerable<KeyValuePair<string, object>> defaults)
     {
         ArgumentNullException.ThrowIfNull(defaults);
         var texts = defaults.Select(pair => KeyValuePair.Create(pair.Key, RemoteValueText.From(pair.Value))).ToList();
-        return Task.Run(() =>
+        lock (gate)
         {
-            lock (gate)
+            foreach (var (key, text) in texts)
             {
-                foreach (var (key, text) in texts)
-                {
-                    this.defaults[key] = text;
-                }
+                this.defaults[key] = text;
             }
-        });
+        }
+
+        return Task.CompletedTask;
     }
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => FetchFromSourceAsync(cacheExpiration));
 
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    public Task<bool> ActivateAsync()
     {
         lock (gate)
         {
             if (fetched is null || SameValues(fetched, active))
             {
-                return false;
+                return Task.FromResult(false);
             }
 
             active = new Dictionary<string, string>(fetched, StringComparer.Ordinal);
-            return true;
+            return Task.FromResult(true);
         }
-    });
+    }
 
     public string GetString(string key) => ValueOf(key) ?? string.Empty;
 
