@@ -21,10 +21,12 @@ internal sealed unsafe class LightingShader : IDisposable
     private readonly int unlit;
     private readonly int textureTransform;
     private readonly int dirtFloor;
+    private readonly int patternMask;
     private Material material;
     private float currentUnlit = -1;
     private float currentDirtFloor = -1;
     private Vector4 currentTransform = new(float.NaN);
+    private Vector4 currentPatternMask = new(float.NaN);
 
     public LightingShader()
     {
@@ -45,6 +47,8 @@ internal sealed unsafe class LightingShader : IDisposable
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             textureTransform = Raylib.GetShaderLocation(shader, "textureTransform");
             dirtFloor = Raylib.GetShaderLocation(shader, "dirtFloor");
+            patternMask = Raylib.GetShaderLocation(shader, "patternMask");
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "patternScale"), 1f / FloorPatterns.RepeatUnits, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeShade"), GrimeShade, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeTint"), GrimeTint, ShaderUniformDataType.Vec3);
         }
@@ -85,6 +89,13 @@ internal sealed unsafe class LightingShader : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+        // The floor pattern is bound only for the draws that read it.
+        if (!isDirtFloor)
+        {
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        }
+
         if (!IsLit)
         {
             return;
@@ -110,6 +121,17 @@ internal sealed unsafe class LightingShader : IDisposable
         {
             currentTransform = transform;
             Raylib.SetShaderValue(material.Shader, textureTransform, transform, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    /// <summary>Readies the next dirt floor's pattern: the patterns' texture and the channel mask of this floor's pattern.</summary>
+    public void PreparePattern(Texture2D patterns, Vector4 mask)
+    {
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = patterns;
+        if (IsLit && mask != currentPatternMask)
+        {
+            currentPatternMask = mask;
+            Raylib.SetShaderValue(material.Shader, patternMask, mask, ShaderUniformDataType.Vec4);
         }
     }
 

@@ -19,17 +19,20 @@ internal static class LightingShaderSource
 
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
         uniform vec4 textureTransform;
+        uniform float patternScale;
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragRed;
+        out vec2 fragWorld;
 
         void main()
         {
@@ -43,6 +46,7 @@ internal static class LightingShaderSource
             fragLight = light;
             fragRed = vertexColor.r;
             fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xz * patternScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -53,8 +57,11 @@ internal static class LightingShaderSource
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragRed;
+        in vec2 fragWorld;
 
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 patternMask;
         uniform vec4 colDiffuse;
         uniform float dirtFloor;
         uniform vec3 grimeShade;
@@ -68,9 +75,25 @@ internal static class LightingShaderSource
             if (dirtFloor > 0.5)
             {
                 // Only red counts: green, blue and alpha of a dirt floor's colours carry nothing to show.
-                float clean = clamp(texel.r * fragRed, 0.0, 1.0);
-                vec3 grime = colDiffuse.rgb * grimeShade + grimeTint;
-                finalColor = vec4(mix(grime, colDiffuse.rgb, clean) * fragLight, colDiffuse.a);
+                float dirt = 1.0 - clamp(texel.r * fragRed, 0.0, 1.0);
+                vec4 pattern = texture(texture1, fragWorld);
+                vec3 floorColor = colDiffuse.rgb * dot(pattern, patternMask);
+                float blotch = texture(texture1, fragWorld * 0.37 + vec2(0.31, 0.67)).a;
+                float speckle = pattern.a;
+
+                // The grime's edge: a threshold on the filtered dirt, shifted a little by the blotches so
+                // that margins fray into the dirt, and as wide as a pixel so that it stays sharp but smooth.
+                float level = dirt - 0.06 - 0.08 * blotch;
+                float edge = max(fwidth(level), 0.002);
+                float cover = smoothstep(-edge, edge, level);
+                // Dust greys and dulls the floor; grime gathers in darker blotches and specks where it is thick.
+                float grey = dot(floorColor, vec3(0.3, 0.59, 0.11));
+                vec3 dust = mix(floorColor, grey * vec3(0.98, 0.9, 0.78), 0.6) * 0.8;
+                vec3 dark = floorColor * grimeShade + grimeTint;
+                float thick = smoothstep(0.3, 0.95, 0.55 * blotch + 0.6 * dirt);
+                vec3 grime = mix(dust, dark, thick);
+                grime *= 1.0 - 0.35 * smoothstep(0.55, 0.9, speckle) * dirt;
+                finalColor = vec4(mix(floorColor, grime, cover) * fragLight, colDiffuse.a);
             }
             else
             {

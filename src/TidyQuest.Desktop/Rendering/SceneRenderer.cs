@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LightingShader shader = new();
     private readonly MeshCache meshes = new();
     private readonly NamedTextures textures = new();
+    private readonly FloorPatterns floorPatterns = new();
     private readonly Texture2D particleTexture = TextureFactory.SoftSpot(32, new ColorRgba32(255, 255, 255, 255), 0.35f);
     private readonly Texture2D blobTexture = TextureFactory.SoftSpot(64, new ColorRgba32(20, 24, 40, 255), 0.1f);
     private Renderer[] transparent = new Renderer[64];
@@ -57,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        floorPatterns.Dispose();
         shader.Dispose();
         Raylib.UnloadTexture(particleTexture);
         Raylib.UnloadTexture(blobTexture);
@@ -157,13 +159,20 @@ internal sealed class SceneRenderer : IDisposable
         var world = renderer.Transform.LocalToWorldMatrix;
         if (cached.Floor is { } floor)
         {
+            shader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
             shader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One, isDirtFloor: true);
             Raylib.DrawMesh(floor.Quad.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
         }
         else
         {
             // A grid too large for one texture still shows its dirt, from the vertex colours.
-            shader.Prepare(color, textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale, isDirtFloor: cached.Source.Grid is not null);
+            var dirtFloor = cached.Source.Grid is not null;
+            if (dirtFloor)
+            {
+                shader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
+            }
+
+            shader.Prepare(color, dirtFloor ? TextureFactory.White : textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale, dirtFloor);
 
             // A mirroring transform turns the triangles' winding around.
             var mirrored = world.GetDeterminant() < 0;

@@ -22,7 +22,7 @@ internal static class FloorBuilder
             var mesh = Primitives.PlaneGrid(layout.Grid);
             mesh.Name = ctx.House.Name + " floor " + layout.Def.Name;
             Paint(mesh, layout);
-            var renderer = BuildContext.Render(obj, mesh, new Material(layout.Def.Color) { Name = "Floor " + layout.Def.Name });
+            var renderer = BuildContext.Render(obj, mesh, new Material(layout.Def.Color) { Name = "Floor " + layout.Def.Name, TextureName = FloorLooks.For(layout.Def.Name, layout.Def.Color) });
             obj.AddComponent<CleanFloor>(c => c.MeshF = renderer);
             ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
             ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Def.Height));

@@ -7,8 +7,10 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>
 /// Turns a floor's dirt pattern into the starting red value of each of its vertices. Two rules keep
 /// the derived total honest, so that careful cleaning reaches exactly 100 %: vertices the nozzle
-/// cannot reach (under and beside walls and solid furniture) start clean, and a vertex that would
-/// start at <see cref="CleanFrom"/> or more starts fully clean, since cleaning counts nothing for it.
+/// cannot reach (under walls and solid furniture) start clean, and a vertex that would start at
+/// <see cref="CleanFrom"/> or more starts fully clean, since cleaning counts nothing for it. Round a
+/// solid the dirt thins out over the margin, closest in at its corners' rounding, so that no clean
+/// rectangle outlines it.
 /// </summary>
 public static class DirtPainter
 {
@@ -76,12 +78,27 @@ public static class DirtPainter
         {
             for (var column = firstColumn; column <= lastColumn; column++)
             {
-                if (solid.Contains(PlanPoint(rect, grid, column, row), margin))
-                {
-                    reds[grid.IndexOf(column, row)] = 1f;
-                }
+                var i = grid.IndexOf(column, row);
+                reds[i] = Thinned(reds[i], solid.DistanceTo(PlanPoint(rect, grid, column, row)), margin);
             }
         }
+    }
+
+    /// <summary>
+    /// The red of a vertex <paramref name="distance"/> outside a solid: clean on and under it, the
+    /// pattern's own from <paramref name="margin"/> out, eased in between (and clean where that comes near clean).
+    /// </summary>
+    public static float Thinned(float red, float distance, float margin)
+    {
+        if (margin <= 0)
+        {
+            return distance <= 0 ? 1f : red;
+        }
+
+        var t = Math.Clamp(distance / margin, 0, 1);
+        t = t * t * (3 - (2 * t));
+        var thinned = 1 + ((red - 1) * t);
+        return thinned >= CleanFrom ? 1f : MathF.Min(thinned, 1f);
     }
 
     // Full weight on the mark, none from its edge outwards, smooth in between.

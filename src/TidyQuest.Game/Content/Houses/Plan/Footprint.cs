@@ -14,6 +14,15 @@ public readonly record struct Footprint(string Source, Vector2 Center, Vector2 S
         return x <= (Size.X / 2) + margin && z <= (Size.Y / 2) + margin;
     }
 
+    /// <summary>How far <paramref name="p"/> lies outside the outline: 0 on or inside it, rounding its corners.</summary>
+    public float DistanceTo(Vector2 p)
+    {
+        var d = p - Center;
+        var x = MathF.Max(MathF.Abs(Vector2.Dot(d, PlanYaw.AxisX(Yaw))) - (Size.X / 2), 0);
+        var z = MathF.Max(MathF.Abs(Vector2.Dot(d, PlanYaw.AxisZ(Yaw))) - (Size.Y / 2), 0);
+        return MathF.Sqrt((x * x) + (z * z));
+    }
+
     /// <summary>The axis-aligned rectangle around the outline.</summary>
     public PlanRect Bounds
     {
