@@ -17,7 +17,8 @@ internal sealed class FloorPatterns : IDisposable
 
     private const int Size = 256;
 
-    public FloorPatterns() => Texture = TextureFactory.FromPixels(Draw(), Size, Size, repeat: true, mipmaps: true);
+    // Bilinear without mipmaps: on screen a texel is about a pixel, and each mip level costs the software GL a fetch.
+    public FloorPatterns() => Texture = TextureFactory.FromPixels(Draw(), Size, Size, repeat: true);
 
     public Texture2D Texture { get; }
 
@@ -87,7 +88,7 @@ internal sealed class FloorPatterns : IDisposable
     // Blotches of several sizes and a fine speckle: 0 clean-looking, 1 the darkest grime.
     private static float Grime(int x, int y)
     {
-        var n = (0.45f * Noise(x, y, 64)) + (0.25f * Noise(x, y, 32)) + (0.15f * Noise(x, y, 16)) + (0.15f * NamedTextures.Hash(x * 7, y * 3));
+        var n = (0.35f * Noise(x, y, 128)) + (0.3f * Noise(x, y, 64)) + (0.15f * Noise(x, y, 32)) + (0.08f * Noise(x, y, 8)) + (0.12f * NamedTextures.Hash(x * 7, y * 3));
         return Math.Clamp((n - 0.2f) / 0.6f, 0, 1);
     }
 

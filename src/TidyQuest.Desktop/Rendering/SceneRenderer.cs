@@ -16,7 +16,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly ColorRgba NoCameraColor = new(0.55f, 0.78f, 0.93f, 1f);
 
-    private readonly LightingShader shader = new();
+    private readonly LightingShader shader = new(LightingShaderSource.Fragment, "lighting");
+    private readonly LightingShader plainShader = new(LightingShaderSource.PlainFragment, "plain lighting");
+    private readonly LightingShader floorShader = new(LightingShaderSource.FloorFragment, "floor");
     private readonly MeshCache meshes = new();
     private readonly NamedTextures textures = new();
     private readonly FloorPatterns floorPatterns = new();
@@ -60,6 +62,8 @@ internal sealed class SceneRenderer : IDisposable
         textures.Dispose();
         floorPatterns.Dispose();
         shader.Dispose();
+        plainShader.Dispose();
+        floorShader.Dispose();
         Raylib.UnloadTexture(particleTexture);
         shadows.Dispose();
     }
@@ -94,7 +98,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var frustum = new ViewFrustum(view * projection);
-        shader.SetLight(scene.Lights.Count > 0 ? scene.Lights[0] : null);
+        var light = scene.Lights.Count > 0 ? scene.Lights[0] : null;
+        shader.SetLight(light);
+        plainShader.SetLight(light);
+        floorShader.SetLight(light);
         DrawOpaque(scene.Renderers, frustum, view);
         shadows.Draw(scene.Renderers, camera.Transform.Position, frustum);
         DrawTransparent();
@@ -185,20 +192,22 @@ internal sealed class SceneRenderer : IDisposable
         var world = renderer.Transform.LocalToWorldMatrix;
         if (cached.Floor is { } floor)
         {
-            shader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
-            shader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One, isDirtFloor: true);
-            Raylib.DrawMesh(floor.Quad.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
+            floorShader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
+            floorShader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One);
+            Raylib.DrawMesh(floor.Quad.Mesh, floorShader.Material, RaylibConvert.ToRaylib(world));
         }
         else
         {
             // A grid too large for one texture still shows its dirt, from the vertex colours.
             var dirtFloor = cached.Source.Grid is not null;
+            var texture = dirtFloor ? TextureFactory.White : textures.Get(material.TextureName);
+            var surface = dirtFloor ? floorShader : texture.Id == TextureFactory.White.Id ? plainShader : shader;
             if (dirtFloor)
             {
-                shader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
+                floorShader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
             }
 
-            shader.Prepare(color, dirtFloor ? TextureFactory.White : textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale, dirtFloor);
+            surface.Prepare(color, texture, material.Unlit, material.TextureOffset, material.TextureScale);
 
             // A mirroring transform turns the triangles' winding around.
             var mirrored = world.GetDeterminant() < 0;
@@ -207,7 +216,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(0);
             }
 
-            Raylib.DrawMesh(cached.Gpu!.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
+            Raylib.DrawMesh(cached.Gpu!.Mesh, surface.Material, RaylibConvert.ToRaylib(world));
             if (mirrored)
             {
                 Rlgl.SetCullFace(1);
