@@ -16,7 +16,7 @@ internal sealed class ShadowBlobs : IDisposable
     private const float RoundUpTo = 1.4f;
     private const float RoundAspect = 1.6f;
 
-    private static readonly Color Tint = new(255, 255, 255, 160);
+    private static readonly Color Tint = new(255, 255, 255, 185);
 
     private readonly Texture2D round = TextureFactory.SoftSpot(64, new ColorRgba32(20, 24, 40, 255), 0.15f);
     private readonly Texture2D box = TextureFactory.SoftBox(64, new ColorRgba32(20, 24, 40, 255), 0.3f);
