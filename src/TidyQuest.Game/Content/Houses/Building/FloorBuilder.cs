@@ -31,7 +31,15 @@ internal static class FloorBuilder
                 c.MeshF = renderer;
                 c.sparkle = sparkle;
             });
-            ctx.Objects.allFloor.Add(new HouseFloor { floor = obj, renderer = renderer, grid = layout.Grid, dirtTotal = layout.DirtTotal });
+            ctx.Objects.allFloor.Add(new HouseFloor
+            {
+                floor = obj,
+                renderer = renderer,
+                grid = layout.Grid,
+                dirtTotal = layout.DirtTotal,
+                earlierClean = [.. layout.EarlierClean],
+                earlierCleanDirt = layout.EarlierClean.Sum(i => 1.0 - layout.Reds[i]),
+            });
             ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Def.Height));
         }
     }

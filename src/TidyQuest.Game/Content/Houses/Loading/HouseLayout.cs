@@ -36,7 +36,7 @@ internal static class HouseLayout
             var (columns, rows) = FloorLayout.GridSize(rect, file.VertexSpacing);
             var grid = VertexGrid.Centered(rect.Size, columns, rows);
             var near = solids.Where(s => s.Bounds.Expand(file.CleanMargin).OverlapArea(rect) > 0).ToList();
-            return (floor, grid, reds: DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin));
+            return (floor, grid, rect, near, reds: DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin));
         }).ToList();
 
         // A house's floors give what it counts as a whole, to the last fraction.
@@ -45,6 +45,6 @@ internal static class HouseLayout
             DirtTrim.ToWholeTotal([.. painted.Select(p => p.reds)], file.Trash.Sum(t => (double)t.Value));
         }
 
-        return [.. painted.Select(p => new FloorLayout(p.floor, p.grid, p.reds))];
+        return [.. painted.Select(p => new FloorLayout(p.floor, p.grid, p.reds) { EarlierClean = DirtPainter.EarlierCleanBand(p.rect, p.grid, p.near, p.reds) })];
     }
 }

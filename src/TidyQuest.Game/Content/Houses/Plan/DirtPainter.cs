@@ -17,6 +17,9 @@ public static class DirtPainter
     /// <summary>The red value from which a vertex counts as clean and its rest is never counted.</summary>
     public const float CleanFrom = 0.975f;
 
+    /// <summary>How close to a solid the floors of earlier versions of the game started fully clean.</summary>
+    public const float EarlierMargin = 0.3f;
+
     public static float[] Paint(FloorDef def, PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, float margin)
     {
         ArgumentNullException.ThrowIfNull(def);
@@ -39,6 +42,23 @@ public static class DirtPainter
         }
 
         return reds;
+    }
+
+    /// <summary>
+    /// The vertices that start dirty now but started clean in earlier versions, so close to a solid:
+    /// a house snapshot stored then has them clean without having counted them.
+    /// </summary>
+    public static int[] EarlierCleanBand(PlanRect rect, VertexGrid grid, IReadOnlyList<Footprint> solids, IReadOnlyList<float> reds)
+    {
+        ArgumentNullException.ThrowIfNull(solids);
+        ArgumentNullException.ThrowIfNull(reds);
+        var inBand = new bool[grid.VertexCount];
+        foreach (var solid in solids)
+        {
+            ForNear(solid, EarlierMargin, rect, grid, (i, p) => inBand[i] |= reds[i] < 1 && solid.Contains(p, EarlierMargin));
+        }
+
+        return [.. Enumerable.Range(0, inBand.Length).Where(i => inBand[i])];
     }
 
     /// <summary>The red value the pattern gives at a plan point, before the clean rules.</summary>
@@ -67,7 +87,11 @@ public static class DirtPainter
     public static Vector2 PlanPoint(PlanRect rect, VertexGrid grid, int column, int row) =>
         new(rect.MinX + (column * grid.Spacing.X), rect.MinZ + (row * grid.Spacing.Y));
 
-    private static void ClearAround(Footprint solid, float margin, PlanRect rect, VertexGrid grid, float[] reds)
+    private static void ClearAround(Footprint solid, float margin, PlanRect rect, VertexGrid grid, float[] reds) =>
+        ForNear(solid, margin, rect, grid, (i, p) => reds[i] = Thinned(reds[i], solid.DistanceTo(p), margin));
+
+    // Visits the vertices within the box round the solid grown by the margin, with their plan points.
+    private static void ForNear(Footprint solid, float margin, PlanRect rect, VertexGrid grid, Action<int, Vector2> visit)
     {
         var reach = solid.Bounds.Expand(margin);
         var firstColumn = Math.Max(0, (int)MathF.Floor((reach.MinX - rect.MinX) / grid.Spacing.X));
@@ -78,8 +102,7 @@ public static class DirtPainter
         {
             for (var column = firstColumn; column <= lastColumn; column++)
             {
-                var i = grid.IndexOf(column, row);
-                reds[i] = Thinned(reds[i], solid.DistanceTo(PlanPoint(rect, grid, column, row)), margin);
+                visit(grid.IndexOf(column, row), PlanPoint(rect, grid, column, row));
             }
         }
     }
