@@ -45,4 +45,36 @@ public class DirtMarginTests
         Assert.InRange(offSide, offCorner + 0.1f, 0.9f);
         Assert.Equal(0.4f, RedAt(new Vector2(2.5f, 0)), 3);
     }
+
+    [Theory]
+    [InlineData(false, 1f, 1f)] // a box: its corner is under it
+    [InlineData(true, 0.4f, 0.975f)] // round: the box's corner lies off the circle, dirt eased in
+    public void A_round_solid_clears_a_circle_not_its_box(bool round, float low, float high)
+    {
+        var rect = new PlanRect(-3, -3, 3, 3);
+        var grid = VertexGrid.Centered(rect.Size, 61, 61);
+        var solid = new Footprint("fountain", Vector2.Zero, new Vector2(2, 2), 0, round);
+        var reds = DirtPainter.Paint(new FloorDef { Dirt = new DirtDef { Base = 0.4f } }, rect, grid, [solid], 0.5f);
+
+        // (0.9, 0.9): inside the 2 x 2 box, 0.27 off the circle of radius 1.
+        var red = reds[grid.IndexOf(39, 39)];
+        Assert.InRange(red, low, high);
+        Assert.Equal(1f, reds[grid.IndexOf(30, 30)]);
+    }
+
+    public static TheoryData<string, ShapeDef[], bool> Pieces => new()
+    {
+        { "a round table on a stem", [Upright(ShapeKind.Cylinder, 0, 0), Upright(ShapeKind.Cylinder, 0, 0), Upright(ShapeKind.Sphere, 0, 0)], true },
+        { "a box among them", [Upright(ShapeKind.Cylinder, 0, 0), new ShapeDef { Shape = ShapeKind.Box, Size = Vector3.One }], false },
+        { "two stems side by side", [Upright(ShapeKind.Cylinder, -0.5f, 0), Upright(ShapeKind.Cylinder, 0.5f, 0)], false },
+        { "a cylinder on its side", [new ShapeDef { Shape = ShapeKind.Cylinder, Radius = 0.3f, Height = 1, Rotation = new Vector3(0, 0, 90) }], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void A_piece_is_round_when_its_shapes_stand_upright_about_one_axis(string why, ShapeDef[] parts, bool round) =>
+        Assert.True(ShapeBounds.IsRound(parts) == round, why);
+
+    private static ShapeDef Upright(ShapeKind kind, float x, float z) =>
+        new() { Shape = kind, Radius = 0.4f, Height = 0.8f, At = new Vector3(x, 0.4f, z) };
 }

@@ -19,7 +19,7 @@ internal static class HouseLayout
     {
         var solids = walls.SelectMany(w => w.Solids()).ToList();
         var pieces = file.Furniture.Concat(file.Island?.Decor ?? []).Where(f => f.Solid);
-        solids.AddRange(pieces.Select(f => ShapeBounds.FootprintOf(f.Name, f.At, f.Yaw, ShapeBounds.Of(f.Parts))));
+        solids.AddRange(pieces.Select(f => ShapeBounds.FootprintOf(f.Name, f.At, f.Yaw, ShapeBounds.Of(f.Parts), ShapeBounds.IsRound(f.Parts))));
         if (file.Island is { } island)
         {
             solids.AddRange(island.Stations.Select(s => ShapeBounds.FootprintOf(s.Name, s.At, s.Yaw, ShapeBounds.Of(s.Parts))));

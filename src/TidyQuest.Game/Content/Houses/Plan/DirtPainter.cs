@@ -55,7 +55,9 @@ public static class DirtPainter
         var inBand = new bool[grid.VertexCount];
         foreach (var solid in solids)
         {
-            ForNear(solid, EarlierMargin, rect, grid, (i, p) => inBand[i] |= reds[i] < 1 && solid.Contains(p, EarlierMargin));
+            // Then every solid was cleared round its box, round ones too.
+            var box = solid with { Round = false };
+            ForNear(box, EarlierMargin, rect, grid, (i, p) => inBand[i] |= reds[i] < 1 && box.Contains(p, EarlierMargin));
         }
 
         return [.. Enumerable.Range(0, inBand.Length).Where(i => inBand[i])];
