@@ -6,7 +6,7 @@ using Material = Raylib_cs.Material;
 
 namespace TidyQuest.Desktop.Rendering;
 
-/// <summary>The scene's shader and a material that draws with it; falls back to raylib's own shader (unlit) if it does not compile.</summary>
+/// <summary>One of the scene's shaders and a material that draws with it; falls back to raylib's own shader (unlit) if it does not compile.</summary>
 internal sealed unsafe class LightingShader : IDisposable
 {
     private static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
@@ -20,19 +20,20 @@ internal sealed unsafe class LightingShader : IDisposable
     private readonly int ambientColor;
     private readonly int unlit;
     private readonly int textureTransform;
-    private readonly int dirtFloor;
+    private readonly int patternMask;
     private Material material;
     private float currentUnlit = -1;
-    private float currentDirtFloor = -1;
     private Vector4 currentTransform = new(float.NaN);
+    private Vector4 currentPatternMask = new(float.NaN);
 
-    public LightingShader()
+    /// <summary>The shader of the scene's vertex stage and <paramref name="fragment"/>, called <paramref name="name"/> in the log.</summary>
+    public LightingShader(string fragment, string name)
     {
-        var shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, LightingShaderSource.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, fragment);
         IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit)
         {
-            Log.Warning("The lighting shader did not compile; the scene is drawn unlit");
+            Log.Warning($"The {name} shader did not compile; those surfaces are drawn unlit");
         }
 
         material = Raylib.LoadMaterialDefault();
@@ -44,7 +45,8 @@ internal sealed unsafe class LightingShader : IDisposable
             ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             textureTransform = Raylib.GetShaderLocation(shader, "textureTransform");
-            dirtFloor = Raylib.GetShaderLocation(shader, "dirtFloor");
+            patternMask = Raylib.GetShaderLocation(shader, "patternMask");
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "patternScale"), 1f / FloorPatterns.RepeatUnits, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeShade"), GrimeShade, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeTint"), GrimeTint, ShaderUniformDataType.Vec3);
         }
@@ -77,11 +79,8 @@ internal sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(material.Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>
-    /// Readies the material for one draw: colour, texture, light on or off, texture offset and scale,
-    /// and whether the surface is a dirt floor, whose red (vertex colour times texture) blends grime into the colour.
-    /// </summary>
-    public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale, bool isDirtFloor = false)
+    /// <summary>Readies the material for one draw: colour, texture, light on or off, texture offset and scale.</summary>
+    public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -98,18 +97,22 @@ internal sealed unsafe class LightingShader : IDisposable
             Raylib.SetShaderValue(material.Shader, unlit, u, ShaderUniformDataType.Float);
         }
 
-        var d = isDirtFloor ? 1f : 0f;
-        if (d != currentDirtFloor)
-        {
-            currentDirtFloor = d;
-            Raylib.SetShaderValue(material.Shader, dirtFloor, d, ShaderUniformDataType.Float);
-        }
-
         var transform = new Vector4(textureOffset, textureScale.X, textureScale.Y);
         if (transform != currentTransform)
         {
             currentTransform = transform;
             Raylib.SetShaderValue(material.Shader, textureTransform, transform, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    /// <summary>For the floor shader, readies the next floor's pattern: the patterns' texture and the channel mask of this floor's pattern.</summary>
+    public void PreparePattern(Texture2D patterns, Vector4 mask)
+    {
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = patterns;
+        if (IsLit && mask != currentPatternMask)
+        {
+            currentPatternMask = mask;
+            Raylib.SetShaderValue(material.Shader, patternMask, mask, ShaderUniformDataType.Vec4);
         }
     }
 

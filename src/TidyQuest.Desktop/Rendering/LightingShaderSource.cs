@@ -1,12 +1,14 @@
 namespace TidyQuest.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 of the scene's one shader. Light is worked out per vertex: the game's surfaces are flat
-/// boxes and smooth shapes lit by one directional light, where per-pixel light looks the same, and
-/// the software GL of a virtual screen pays per pixel. The vertex colour multiplies the material
-/// colour before light is applied. A dirt floor instead reads its cleanliness from red (of the
-/// vertex colour times the texture, so both the mesh path and the one-texel-per-vertex quad work):
-/// the material colour where red is 1, a dark grimy version of it where red is 0.
+/// GLSL 330 of the scene's shaders: one vertex stage and three fragment stages. Light is worked out
+/// per vertex: the game's surfaces are flat boxes and smooth shapes lit by one directional light,
+/// where per-pixel light looks the same, and the software GL of a virtual screen pays per pixel.
+/// The vertex colour multiplies the material colour before light is applied. Each kind of surface
+/// has its own fragment stage, since the software GL runs both sides of a branch for every pixel:
+/// textured, plain (no texture to fetch), and the dirt floor, which reads its cleanliness from red
+/// (of the vertex colour times the texture, so both the mesh path and the one-texel-per-vertex quad
+/// work) and draws grime over its material's pattern where red is low.
 /// </summary>
 internal static class LightingShaderSource
 {
@@ -19,17 +21,20 @@ internal static class LightingShaderSource
 
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
         uniform vec4 textureTransform;
+        uniform float patternScale;
 
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragRed;
+        out vec2 fragWorld;
 
         void main()
         {
@@ -43,6 +48,7 @@ internal static class LightingShaderSource
             fragLight = light;
             fragRed = vertexColor.r;
             fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xz * patternScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,12 +57,41 @@ internal static class LightingShaderSource
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragRed;
 
         uniform sampler2D texture0;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    /// <summary>For surfaces whose texture is the 1 x 1 white one: nothing to fetch.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    public const string FloorFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+        in float fragRed;
+        in vec2 fragWorld;
+
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 patternMask;
         uniform vec4 colDiffuse;
-        uniform float dirtFloor;
         uniform vec3 grimeShade;
         uniform vec3 grimeTint;
 
@@ -64,18 +99,24 @@ internal static class LightingShaderSource
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            if (dirtFloor > 0.5)
-            {
-                // Only red counts: green, blue and alpha of a dirt floor's colours carry nothing to show.
-                float clean = clamp(texel.r * fragRed, 0.0, 1.0);
-                vec3 grime = colDiffuse.rgb * grimeShade + grimeTint;
-                finalColor = vec4(mix(grime, colDiffuse.rgb, clean) * fragLight, colDiffuse.a);
-            }
-            else
-            {
-                finalColor = texel * fragColor;
-            }
+            // Only red counts: green, blue and alpha of a dirt floor's colours carry nothing to show.
+            float dirt = 1.0 - clamp(texture(texture0, fragTexCoord).r * fragRed, 0.0, 1.0);
+            vec4 pattern = texture(texture1, fragWorld);
+            vec3 floorColor = colDiffuse.rgb * dot(pattern, patternMask);
+            float blotch = pattern.a;
+
+            // The grime's edge: a threshold on the filtered dirt, shifted a little by the blotches so
+            // that margins fray into the dirt, and as wide as a pixel so that it stays sharp but smooth.
+            float level = dirt - 0.03 - 0.06 * blotch;
+            float edge = max(fwidth(level), 0.002);
+            float cover = smoothstep(-edge, edge, level);
+
+            // Dust greys and dulls the floor; grime gathers in darker blotches where it is thick.
+            float grey = dot(floorColor, vec3(0.3, 0.59, 0.11));
+            vec3 dust = mix(floorColor, grey * vec3(0.98, 0.9, 0.78), 0.6) * 0.8;
+            vec3 dark = floorColor * grimeShade + grimeTint;
+            vec3 grime = mix(dust, dark, smoothstep(0.3, 0.95, 0.55 * blotch + 0.6 * dirt));
+            finalColor = vec4(mix(floorColor, grime, cover) * fragLight, colDiffuse.a);
         }
         """;
 }

@@ -90,7 +90,7 @@ internal sealed class NamedTextures : IDisposable
     private static float Wave(int at, int periods, float phase) => MathF.Sin((at * periods * 2 * MathF.PI / Size) + phase);
 
     // Repeatable noise in 0..1 from integer coordinates.
-    private static float Hash(int x, int y)
+    public static float Hash(int x, int y)
     {
         var h = (uint)((x * 374761393) + (y * 668265263));
         h = (h ^ (h >> 13)) * 1274126177;

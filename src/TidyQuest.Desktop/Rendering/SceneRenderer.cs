@@ -14,19 +14,22 @@ namespace TidyQuest.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const float BlobLift = 0.01f;
-
     private static readonly ColorRgba NoCameraColor = new(0.55f, 0.78f, 0.93f, 1f);
-    private static readonly Color BlobTint = new(255, 255, 255, 150);
 
-    private readonly LightingShader shader = new();
+    private readonly LightingShader shader = new(LightingShaderSource.Fragment, "lighting");
+    private readonly LightingShader plainShader = new(LightingShaderSource.PlainFragment, "plain lighting");
+    private readonly LightingShader floorShader = new(LightingShaderSource.FloorFragment, "floor");
     private readonly MeshCache meshes = new();
     private readonly NamedTextures textures = new();
+    private readonly FloorPatterns floorPatterns = new();
     private readonly Texture2D particleTexture = TextureFactory.SoftSpot(32, new ColorRgba32(255, 255, 255, 255), 0.35f);
-    private readonly Texture2D blobTexture = TextureFactory.SoftSpot(64, new ColorRgba32(20, 24, 40, 255), 0.1f);
+    private readonly ShadowBlobs shadows = new();
     private Renderer[] transparent = new Renderer[64];
     private float[] transparentKeys = new float[64];
     private int transparentCount;
+    private Renderer[] opaque = new Renderer[256];
+    private float[] opaqueKeys = new float[256];
+    private int opaqueCount;
 
     /// <summary>Opaque and see-through meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
@@ -43,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var renderScene = RenderScene.Of(world);
         var camera = MainCamera(renderScene);
-        Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor, 1f));
+        ClearCanvas(canvas, renderHeight, camera?.ClearColor ?? NoCameraColor);
         DrawnMeshes = 0;
         if (camera is not null)
         {
@@ -57,9 +60,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        floorPatterns.Dispose();
         shader.Dispose();
+        plainShader.Dispose();
+        floorShader.Dispose();
         Raylib.UnloadTexture(particleTexture);
-        Raylib.UnloadTexture(blobTexture);
+        shadows.Dispose();
     }
 
     // Camera.GetMain's answer, found with an indexed loop: a foreach over the list interface boxes its enumerator.
@@ -92,9 +98,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var frustum = new ViewFrustum(view * projection);
-        shader.SetLight(scene.Lights.Count > 0 ? scene.Lights[0] : null);
+        var light = scene.Lights.Count > 0 ? scene.Lights[0] : null;
+        shader.SetLight(light);
+        plainShader.SetLight(light);
+        floorShader.SetLight(light);
         DrawOpaque(scene.Renderers, frustum, view);
-        DrawShadowBlobs(scene.Renderers, camera.Transform.Position);
+        shadows.Draw(scene.Renderers, camera.Transform.Position, frustum);
         DrawTransparent();
         DrawParticles(scene.ParticleEmitters, camera.Transform.Rotation);
 
@@ -105,9 +114,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedView);
     }
 
+    // Opaque surfaces are drawn near to far with blending off: hidden pixels then fail the depth test
+    // before they are shaded, and the ones drawn need not read the target back.
     private void DrawOpaque(IReadOnlyList<Renderer> renderers, in ViewFrustum frustum, in Matrix4x4 view)
     {
         transparentCount = 0;
+        opaqueCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -123,8 +135,31 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawMesh(renderer, opaque: true);
+            AddOpaque(renderer, Vector3.Transform(renderer.Bounds.Center, view).Z);
         }
+
+        Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            DrawMesh(opaque[i], opaque: true);
+            opaque[i] = null!;
+        }
+
+        Rlgl.EnableColorBlend();
+    }
+
+    // The sky is a clear of the canvas, cheaper than a full-canvas rectangle blended over the window.
+    private static void ClearCanvas(Letterbox canvas, int renderHeight, ColorRgba color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var c = RaylibConvert.ToColor(color, 1f);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(canvas.X, renderHeight - canvas.Y - canvas.Height, canvas.Width, canvas.Height);
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawTransparent()
@@ -157,13 +192,22 @@ internal sealed class SceneRenderer : IDisposable
         var world = renderer.Transform.LocalToWorldMatrix;
         if (cached.Floor is { } floor)
         {
-            shader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One, isDirtFloor: true);
-            Raylib.DrawMesh(floor.Quad.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
+            floorShader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
+            floorShader.Prepare(color, floor.Texture, material.Unlit, Vector2.Zero, Vector2.One);
+            Raylib.DrawMesh(floor.Quad.Mesh, floorShader.Material, RaylibConvert.ToRaylib(world));
         }
         else
         {
             // A grid too large for one texture still shows its dirt, from the vertex colours.
-            shader.Prepare(color, textures.Get(material.TextureName), material.Unlit, material.TextureOffset, material.TextureScale, isDirtFloor: cached.Source.Grid is not null);
+            var dirtFloor = cached.Source.Grid is not null;
+            var texture = dirtFloor ? TextureFactory.White : textures.Get(material.TextureName);
+            var surface = dirtFloor ? floorShader : texture.Id == TextureFactory.White.Id ? plainShader : shader;
+            if (dirtFloor)
+            {
+                floorShader.PreparePattern(floorPatterns.Texture, FloorPatterns.MaskOf(material.TextureName));
+            }
+
+            surface.Prepare(color, texture, material.Unlit, material.TextureOffset, material.TextureScale);
 
             // A mirroring transform turns the triangles' winding around.
             var mirrored = world.GetDeterminant() < 0;
@@ -172,7 +216,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(0);
             }
 
-            Raylib.DrawMesh(cached.Gpu!.Mesh, shader.Material, RaylibConvert.ToRaylib(world));
+            Raylib.DrawMesh(cached.Gpu!.Mesh, surface.Material, RaylibConvert.ToRaylib(world));
             if (mirrored)
             {
                 Rlgl.SetCullFace(1);
@@ -180,40 +224,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawnMeshes++;
-    }
-
-    private void DrawShadowBlobs(IReadOnlyList<Renderer> renderers, Vector3 eye)
-    {
-        var begun = false;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.CastsShadowBlob || !renderer.Visible || renderer.Mesh is null)
-            {
-                continue;
-            }
-
-            if (!begun)
-            {
-                BillboardBatch.Begin(blobTexture);
-                begun = true;
-            }
-
-            var bounds = renderer.Bounds;
-            // An ellipse a little larger than the footprint, so long furniture gets a long shadow.
-            var half = bounds.Size * 0.6f;
-            var centre = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
-
-            // Lifted towards the eye by a share of the distance rather than a fixed height, so that
-            // it stays in front of the floor however coarse the depth buffer is; on screen it hardly moves.
-            centre += (eye - centre) * BlobLift;
-            BillboardBatch.Quad(centre, new Vector3(half.X, 0, 0), new Vector3(0, 0, half.Z), BlobTint);
-        }
-
-        if (begun)
-        {
-            BillboardBatch.End();
-        }
     }
 
     private void DrawParticles(IReadOnlyList<ParticleEmitter> emitters, Quaternion cameraRotation)
@@ -247,6 +257,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             BillboardBatch.End();
         }
+    }
+
+    private void AddOpaque(Renderer renderer, float key)
+    {
+        if (opaqueCount == opaque.Length)
+        {
+            Array.Resize(ref opaque, opaque.Length * 2);
+            Array.Resize(ref opaqueKeys, opaqueKeys.Length * 2);
+        }
+
+        opaque[opaqueCount] = renderer;
+        opaqueKeys[opaqueCount] = key;
+        opaqueCount++;
     }
 
     private void AddTransparent(Renderer renderer, float key)

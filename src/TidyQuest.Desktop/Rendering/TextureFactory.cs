@@ -41,7 +41,20 @@ internal static unsafe class TextureFactory
     }
 
     /// <summary>A round spot, opaque in the middle and fading to nothing at the rim, in <paramref name="color"/>.</summary>
-    public static Texture2D SoftSpot(int size, ColorRgba32 color, float hardness)
+    public static Texture2D SoftSpot(int size, ColorRgba32 color, float hardness) =>
+        Soft(size, color, hardness, (dx, dy) => MathF.Sqrt((dx * dx) + (dy * dy)));
+
+    /// <summary>A rectangle with rounded corners, opaque inside and fading to nothing at its edges.</summary>
+    public static Texture2D SoftBox(int size, ColorRgba32 color, float hardness) =>
+        Soft(size, color, hardness, (dx, dy) =>
+        {
+            // Distance to a rounded square of corner radius 0.5, scaled so that its rim is at 1.
+            var qx = MathF.Max(MathF.Abs(dx) - 0.5f, 0);
+            var qy = MathF.Max(MathF.Abs(dy) - 0.5f, 0);
+            return 0.5f + MathF.Sqrt((qx * qx) + (qy * qy));
+        });
+
+    private static Texture2D Soft(int size, ColorRgba32 color, float hardness, Func<float, float, float> rim)
     {
         var pixels = new ColorRgba32[size * size];
         var centre = (size - 1) * 0.5f;
@@ -49,9 +62,7 @@ internal static unsafe class TextureFactory
         {
             for (var x = 0; x < size; x++)
             {
-                var dx = (x - centre) / centre;
-                var dy = (y - centre) / centre;
-                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var d = rim((x - centre) / centre, (y - centre) / centre);
                 var t = Math.Clamp((1 - d) / Math.Max(1e-3f, 1 - hardness), 0, 1);
                 var alpha = t * t * (3 - (2 * t));
                 pixels[(y * size) + x] = color with { A = (byte)(color.A * alpha) };

@@ -29,6 +29,9 @@ public sealed class CleanFloor : Component
     /// <summary>The floor's renderer; its transform carries the vertices into the world.</summary>
     public MeshRenderer? MeshF;
 
+    /// <summary>Glints shown where a pass leaves the floor fully clean; nothing for none.</summary>
+    public ParticleEmitter? sparkle;
+
     /// <summary>The floor's own copy of its mesh, whose colours are written.</summary>
     public Mesh? mMesh;
 
@@ -136,6 +139,7 @@ public sealed class CleanFloor : Component
             kR);
 
         var tally = Paint(footprints);
+        Sparkle(tally);
         if (tally.PlayerCount > 13)
         {
             App.Notify(Notification.FloorCleanedMedium);
@@ -221,6 +225,17 @@ public sealed class CleanFloor : Component
         }
 
         return tally;
+    }
+
+    private void Sparkle(in FloorPassTally tally)
+    {
+        if (tally.Snapped == 0 || !IsAlive(sparkle))
+        {
+            return;
+        }
+
+        sparkle!.Transform.Position = (tally.SnappedAt / tally.Snapped) + new Vector3(0, 0.05f, 0);
+        sparkle.Emit(Math.Min(1 + (tally.Snapped / 3), 4));
     }
 
     private void WriteAll()

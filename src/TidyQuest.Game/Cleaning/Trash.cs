@@ -20,6 +20,11 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
     public const float ShrinkDuration = 1.2f;
     public const float ShrinkFactor = 0.1f;
 
+    /// <summary>The little swell the piece gives as it is taken, before it shrinks away.</summary>
+    public const float PopFactor = 1.3f;
+    public const float PopUp = 0.12f;
+    public const float PopDown = ShrinkDelay - PopUp;
+
     /// <summary>How much the piece adds to the bag and the house progress.</summary>
     public float value = 1f;
 
@@ -141,6 +146,7 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
     private void Fly(UiCommonData counter, Transform? into)
     {
         flightCounter = counter;
+        counter.pickupPopups?.Show(Transform.Position, value);
 
         // Carried by the cleaner's body, the piece's own trigger would be heard as the cleaner's.
         foreach (var collider in SceneObject.GetComponents<Collider>())
@@ -154,6 +160,7 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
             Transform.LocalMoveTo(Vector3.Zero, FlightDuration).SetEase(Ease.OutQuad);
         }
 
+        Transform.ScaleTo(sc * PopFactor, PopUp).SetEase(Ease.OutQuad).OnComplete(() => Transform.ScaleTo(sc, PopDown).SetEase(Ease.InOutQuad));
         Transform.ScaleTo(sc * ShrinkFactor, ShrinkDuration).SetDelay(ShrinkDelay).SetEase(Ease.OutQuad).OnComplete(Arrive);
     }
 

@@ -85,6 +85,9 @@ public sealed partial class UiCommonData : Component
     /// <summary>The flying diamond effect; always asked to credit nothing, its callers add the diamonds.</summary>
     public CoinHolder? diamondEffect;
 
+    /// <summary>The "+N" numbers over trash as it is taken.</summary>
+    public PickupPopups? pickupPopups;
+
     private int powerCount;
 
     /// <summary>Trash pieces flying into a nozzle right now; the character's suction effect runs while there are any.</summary>

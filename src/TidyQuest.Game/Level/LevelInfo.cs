@@ -197,7 +197,13 @@ public sealed class LevelInfo : Component, IRoofControl
         }
 
         Log.Info("LoadProgress...");
-        App.GetUIData().SetClean(snapshot.cleanAmt);
+        var credit = SnapshotFit.EarlierCleanCredit(snapshot, allFloor);
+        if (credit > 0)
+        {
+            Log.Info($"House snapshot of {data.currentLevelIndex} has floors stored clean along the walls and furniture: {credit:0.#} of their dirt counts as cleaned");
+        }
+
+        App.GetUIData().SetClean(snapshot.cleanAmt + credit);
         StartRoutine(Restore(snapshot));
     }
 

@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Logging;
+using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 
 namespace TidyQuest.Game.Level;
@@ -48,5 +49,28 @@ public static class SnapshotFit
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The dirt a snapshot of earlier floors has clean without having counted it: on each stored floor
+    /// whose whole earlier-clean band is clean, that band's starting dirt. Counted as cleaned, it lets
+    /// such a house still reach its total.
+    /// </summary>
+    public static float EarlierCleanCredit(ProgressData snapshot, IReadOnlyList<HouseFloor> floors)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        ArgumentNullException.ThrowIfNull(floors);
+        var credit = 0.0;
+        for (var f = 0; f < Math.Min(snapshot.floorProg.Count, floors.Count); f++)
+        {
+            var values = snapshot.floorProg[f]?.vertexVal ?? [];
+            var band = floors[f].earlierClean;
+            if (band.Length > 0 && Array.TrueForAll(band, i => i < values.Length && values[i] >= 1f))
+            {
+                credit += floors[f].earlierCleanDirt;
+            }
+        }
+
+        return (float)credit;
     }
 }

@@ -124,6 +124,8 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
 
         // The signs stand in the world: under every widget of the HUD.
         BaseSigns.Build(hudRoot, uiData.baseIsland?.GetComponent<HouseObjects>()).Transform.SetAsFirstSibling();
+        uiData.pickupPopups = PickupPopups.Build(hudRoot);
+        uiData.pickupPopups.Transform.SetSiblingIndex(1);
         var missions = MissionBuilder.Build(hudRoot, uiData);
         missions.allStars = settings.Stages.Count * 3;
         if (settings.FindCount > 0)

@@ -7,12 +7,13 @@ using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
+using TidyQuest.Game.Content.Houses.Building;
 using EngineCamera = TidyQuest.Engine.Rendering.Camera;
 using EngineMaterial = TidyQuest.Engine.Rendering.Material;
 
 namespace TidyQuest.Desktop.Tests.Rendering;
 
-/// <summary>A grid floor seen from above: its own colour where red is 1, a dark grime where red is 0, whatever green, blue and alpha say.</summary>
+/// <summary>A carpeted grid floor seen from above: its own colour (under the carpet's faint pattern) where red is 1, a dark grime where red is 0, whatever green, blue and alpha say.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DirtFloorLookTests
 {
@@ -45,7 +46,7 @@ public sealed class DirtFloorLookTests
             world.CreateObject("Floor").AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
-                r.Material = new EngineMaterial(FloorColor) { Unlit = true };
+                r.Material = new EngineMaterial(FloorColor) { Unlit = true, TextureName = FloorLooks.Carpet };
             });
 
             using var scene = new SceneRenderer();
@@ -53,15 +54,14 @@ public sealed class DirtFloorLookTests
             var clean = ToRgba(FloorColor);
             var (cleanSide, dirtySide) = Distance(a, clean) < Distance(b, clean) ? (a, b) : (b, a);
 
-            Assert.True(Distance(cleanSide, clean) <= 6, $"clean floor drawn as {cleanSide}");
-            var grime = ToRgba(new ColorRgba((0.3f * 0.8f) + 0.1f, (0.3f * 0.6f) + 0.085f, (0.3f * 0.4f) + 0.065f, 1));
-            Assert.True(Distance(dirtySide, grime) <= 6, $"dirty floor drawn as {dirtySide}, grime is {grime}");
+            Assert.True(IsCarpet(cleanSide), $"clean floor drawn as {cleanSide}");
+            Assert.True(Luma(dirtySide) < 0.75f * Luma(cleanSide), $"dirty floor drawn as {dirtySide}, clean as {cleanSide}");
             Assert.True(dirtySide.R > 40 && dirtySide.R > dirtySide.B, "grime is a dark brownish grey, not black");
 
             mesh.FillColors(ColorRgba.White);
             var (c, d) = DrawAndSample(scene, world);
 
-            Assert.True(Distance(c, clean) <= 6 && Distance(d, clean) <= 6, $"a cleaned floor drawn as {c} and {d}");
+            Assert.True(IsCarpet(c) && IsCarpet(d), $"a cleaned floor drawn as {c} and {d}");
         }
         finally
         {
@@ -87,6 +87,14 @@ public sealed class DirtFloorLookTests
             Raylib.UnloadImage(image);
         }
     }
+
+    // The floor's colour times the carpet's pattern, which only ever dims it a little.
+    private static bool IsCarpet(Color c) =>
+        Within(c.R, FloorColor.R) && Within(c.G, FloorColor.G) && Within(c.B, FloorColor.B);
+
+    private static bool Within(byte drawn, float colour) => drawn >= (colour * 255 * 0.84f) - 3 && drawn <= (colour * 255 * 1.02f) + 3;
+
+    private static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
 
     private static Color ToRgba(ColorRgba c) => new((byte)((c.R * 255) + 0.5f), (byte)((c.G * 255) + 0.5f), (byte)((c.B * 255) + 0.5f), (byte)255);
 

@@ -49,6 +49,9 @@ public sealed class TrashInHouseTests : StaticStateTest
     {
         var pieces = house.allTrash.Select(t => t.piece.GetComponent<Trash>()!).ToList();
         var first = pieces.MinBy(p => p.Transform.Position.LengthSquared())!;
+
+        // Only the trash is to count: the dust by the door would add to the amount as the nozzle passes.
+        house.allFloor.ForEach(f => f.floor.GetComponent<CleanFloor>()!.SetFloorClean());
         StandOutside();
         rig.Cleaning(vacuumOn: true);
         rig.Steps(5);

@@ -2,7 +2,9 @@ using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Cleaning;
+using TidyQuest.Game.Ui;
 using TidyQuest.Game.Tests.Support;
 
 namespace TidyQuest.Game.Tests.Cleaning;
@@ -113,6 +115,31 @@ public sealed class TrashTests : StaticStateTest
         Assert.Equal(0.2f, piece.Transform.LocalScale.X, 4);
         Assert.Equal(0, game.Ui.PowerCount);
         Assert.False(suction.IsEmitting);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_taken_piece_swells_a_little_before_it_shrinks_and_a_plus_number_rises_over_it(bool robot)
+    {
+        game.Ui.pickupPopups = PickupPopups.Build(UiFactory.CreateCanvas(game.World, "Hud").Rect);
+        var popup = game.Ui.pickupPopups.SceneObject.GetComponentsInChildren<Label>(includeInactive: true)[0];
+
+        MoveTo(robot ? Robot().Transform : Suction(), piece.Transform.Position);
+        var largest = 0f;
+        for (var i = 0; i < (int)(Trash.ShrinkDelay / Frame); i++)
+        {
+            Step();
+            largest = MathF.Max(largest, piece.Transform.LocalScale.X);
+        }
+
+        Assert.InRange(largest, 2.4f, 2f * Trash.PopFactor);
+        Assert.Equal(2f, piece.Transform.LocalScale.X, 1);
+        Assert.Equal(1, game.Ui.pickupPopups.Showing);
+        Assert.Equal("+5", popup.Text);
+
+        Steps((int)(PickupPopups.Seconds / Frame));
+        Assert.Equal(0, game.Ui.pickupPopups.Showing);
     }
 
     [Fact]

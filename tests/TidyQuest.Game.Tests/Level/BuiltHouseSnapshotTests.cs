@@ -1,3 +1,4 @@
+using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -31,6 +32,40 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
         Assert.Equal(12f, game.Ui.cleanAmt);
         Assert.Equal([1], second.allTrash.Select((t, i) => (t, i)).Where(p => p.t is not { IsDestroyed: false }).Select(p => p.i));
         Assert.All(FloorValues.Read(second.allFloor[0]).vertexVal, v => Assert.Equal(0.9f, v));
+    }
+
+    [Fact]
+    public void A_house_stored_with_clean_margins_by_an_earlier_version_can_still_be_cleaned_to_its_total()
+    {
+        var game = new TestGame();
+        HouseResources.RegisterAll(game.World, ShippedHouses.Folder);
+        game.Data.MapStarsList = [3];
+        var first = Build(game);
+
+        // Floors as they started before the dirt thinned out towards walls and furniture: clean along them.
+        foreach (var floor in first.allFloor)
+        {
+            var values = FloorValues.Read(floor).vertexVal;
+            Array.ForEach(floor.earlierClean, i => values[i] = 1f);
+            FloorValues.Write(floor, values);
+        }
+
+        // Three pieces taken, and nothing else: what is left is all there is still to clean.
+        var taken = first.allTrash.Take(3).Sum(t => t!.GetComponent<Trash>()!.value);
+        first.allTrash.Take(3).ToList().ForEach(t => t!.Destroy());
+        game.Loop.RunFrames(1);
+        game.Ui.cleanAmt = taken;
+        first.SaveCurrentProgress();
+        first.SceneObject.Destroy();
+        game.Ui.cleanAmt = 0;
+
+        var second = Build(game);
+        game.Loop.RunFrames(second.allFloor.Count + 5);
+
+        var left = second.allFloor.Sum(f => FloorValues.Read(f).vertexVal.Sum(v => v < 0.98f ? 1 - v : 0))
+            + second.allTrash.Where(t => t is { IsDestroyed: false }).Sum(t => t!.GetComponent<Trash>()!.value);
+        Assert.True(second.allFloor.Sum(f => f.earlierCleanDirt) > 10, "the margins hold dirt now");
+        Assert.Equal(game.Ui.totalCleanAmt, game.Ui.cleanAmt + left, 0);
     }
 
     private static LevelInfo Build(TestGame game)

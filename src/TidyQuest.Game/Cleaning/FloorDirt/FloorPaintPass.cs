@@ -119,7 +119,7 @@ public static class FloorPaintPass
         {
             color += footprints.Change * footprints.RobotStep;
             tally.RobotCount++;
-            Snap(ref color, ref tally);
+            Snap(ref color, position, ref tally);
         }
 
         if (footprints.PlayerOn && footprints.Player.Contains(position))
@@ -128,7 +128,7 @@ public static class FloorPaintPass
             {
                 color += footprints.Change * footprints.PlayerStep;
                 tally.PlayerCount++;
-                Snap(ref color, ref tally);
+                Snap(ref color, position, ref tally);
             }
             else
             {
@@ -143,11 +143,13 @@ public static class FloorPaintPass
         }
     }
 
-    private static void Snap(ref ColorRgba color, ref FloorPassTally tally)
+    private static void Snap(ref ColorRgba color, Vector3 position, ref FloorPassTally tally)
     {
         if (color.R > SnapAbove)
         {
             tally.Snap += 1 - color.R;
+            tally.Snapped++;
+            tally.SnappedAt += position;
             color = ColorRgba.White;
         }
     }

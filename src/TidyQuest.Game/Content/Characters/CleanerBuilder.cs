@@ -213,9 +213,10 @@ public static class CleanerBuilder
         var badge = world.CreateObject("CapacityFull", root.Transform);
         badge.Transform.LocalPosition = new Vector3(0, top, 0);
 
-        // Turned to the camera behind the cleaner until something makes it face capLookAt.
+        // Turned to the camera behind the cleaner until it first faces the camera.
         badge.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         CreateRenderer(badge, FullBadge.Mesh(), new Material { Name = "Full badge", Unlit = true });
+        badge.AddComponent<FacesCamera>();
         badge.SetActive(false);
         parts.capacityFullMarker = badge;
 

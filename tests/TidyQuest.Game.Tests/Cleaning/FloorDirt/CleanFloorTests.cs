@@ -89,6 +89,33 @@ public sealed class CleanFloorTests : StaticStateTest
         Assert.Equal(0.15f, rig.Game.Ui.cleanAmt, 5);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0)] // lightened, not finished: no glint
+    [InlineData(0.85f, 2)] // the two outer ones finish in this pass: glints between them
+    public void Glints_rise_where_a_pass_leaves_vertices_fully_clean(float red, int expected)
+    {
+        var rig = new FloorRig();
+        rig.PlayerCleans();
+        rig.Game.Data.cleanSpeed = 1;
+        var sparkle = rig.Game.World.CreateObject("Sparkle").AddComponent<ParticleEmitter>();
+        rig.Floor.sparkle = sparkle;
+        rig.SetRed(1, 3, red);
+        rig.SetRed(3, 3, red);
+
+        // The vertex between them starts at 0.5 and is only lightened.
+        FloorRig.Cover(rig.Brush, 1, 3, 3, 3);
+
+        rig.Floor.PaintPass(Dt);
+
+        Assert.Equal(expected > 0 ? 1 : 0, sparkle.AliveCount);
+        if (expected > 0)
+        {
+            var between = (FloorRig.At(1, 3) + FloorRig.At(3, 3)) / 2;
+            Assert.Equal(between.X, sparkle.Transform.Position.X, 3);
+            Assert.Equal(between.Z, sparkle.Transform.Position.Z, 3);
+        }
+    }
+
     [Fact]
     public void The_robot_reports_its_steps_to_itself_and_its_snap_remainders_to_the_bag()
     {

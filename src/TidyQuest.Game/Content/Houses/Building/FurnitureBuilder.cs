@@ -11,7 +11,7 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>Furniture and decorations: one mesh per piece; a solid piece gets one box collider around all its shapes.</summary>
 internal static class FurnitureBuilder
 {
-    private const float MaxShadowSide = 3.5f;
+    private const float MaxShadowSide = 6f;
 
     public static void Build(BuildContext ctx, IEnumerable<FurnitureDef> pieces, Transform parent)
     {
@@ -28,7 +28,7 @@ internal static class FurnitureBuilder
         var obj = ctx.Create(name, parent, position, yaw);
         var mesh = ShapeMeshes.Piece(parts, name);
 
-        // A round blob suits a piece standing on the floor, not a spread of flat tiles.
+        // A contact shadow suits a piece standing on the floor, not a spread of flat tiles.
         var size = mesh.Bounds.Size;
         var shadow = solidLayer is not null && MathF.Max(size.X, size.Z) <= MaxShadowSide;
         BuildContext.Render(obj, mesh, new Material { Name = name }, shadow);

@@ -14,6 +14,9 @@ internal static class TrashBuilder
     /// <summary>The smallest side of a trash trigger, so that crumbs are as easy to catch as a box.</summary>
     private const float MinTriggerSide = 0.3f;
 
+    /// <summary>Pieces are drawn at twice their shapes' size, so that they catch the eye on the floor.</summary>
+    public const float Scale = 2f;
+
     public static void Build(BuildContext ctx)
     {
         var meshes = new Dictionary<(TrashKind, ColorRgba?), (Mesh Mesh, BoundingBox Box)>();
@@ -29,8 +32,11 @@ internal static class TrashBuilder
             }
 
             var obj = ctx.Create($"Trash_{i}_{def.Kind}", ctx.Group("Trash"), new Vector3(def.At.X, ctx.FloorHeightAt(def.At), def.At.Y), def.Yaw);
-            BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" });
-            var size = Vector3.Max(look.Box.Size + new Vector3(0.1f), new Vector3(MinTriggerSide));
+            obj.Transform.LocalScale = new Vector3(Scale);
+            BuildContext.Render(obj, look.Mesh, new Material { Name = "Trash" }, shadow: true);
+
+            // The trigger scales with the piece: a little larger than what shows, never smaller than the least side.
+            var size = Vector3.Max(look.Box.Size + new Vector3(0.1f / Scale), new Vector3(MinTriggerSide / Scale));
             ctx.Box(obj, look.Box.Center, size, trigger: true, Layers.Trash);
             obj.AddComponent<Trash>(t =>
             {

@@ -23,8 +23,8 @@ public sealed class HouseFile
 
     public float VertexSpacing { get; set; } = 0.25f;
 
-    /// <summary>Floor this close to walls and solid furniture starts clean: the nozzle cannot reach it.</summary>
-    public float CleanMargin { get; set; } = 0.3f;
+    /// <summary>How far from walls and solid furniture the dirt thins out; under them the floor starts clean, out of the nozzle's reach.</summary>
+    public float CleanMargin { get; set; } = 0.5f;
 
     public float WallHeight { get; set; } = 2.6f;
 

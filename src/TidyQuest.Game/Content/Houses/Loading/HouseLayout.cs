@@ -19,7 +19,7 @@ internal static class HouseLayout
     {
         var solids = walls.SelectMany(w => w.Solids()).ToList();
         var pieces = file.Furniture.Concat(file.Island?.Decor ?? []).Where(f => f.Solid);
-        solids.AddRange(pieces.Select(f => ShapeBounds.FootprintOf(f.Name, f.At, f.Yaw, ShapeBounds.Of(f.Parts))));
+        solids.AddRange(pieces.Select(f => ShapeBounds.FootprintOf(f.Name, f.At, f.Yaw, ShapeBounds.Of(f.Parts), ShapeBounds.IsRound(f.Parts))));
         if (file.Island is { } island)
         {
             solids.AddRange(island.Stations.Select(s => ShapeBounds.FootprintOf(s.Name, s.At, s.Yaw, ShapeBounds.Of(s.Parts))));
@@ -39,7 +39,7 @@ internal static class HouseLayout
             var near = solids.Where(s => s.Bounds.Expand(file.CleanMargin).OverlapArea(rect) > 0).ToList();
             var reds = DirtPainter.Paint(floor, rect, grid, near, file.CleanMargin);
             NozzleReach.ClearUnreachable(rect, grid, reds, [.. solids.Where(s => s.Bounds.Expand(NozzleReach.Near).OverlapArea(rect) > 0)], standable);
-            return (floor, grid, reds);
+            return (floor, grid, rect, near, reds);
         }).ToList();
 
         // A house's floors give what it counts as a whole, to the last fraction.
@@ -48,6 +48,6 @@ internal static class HouseLayout
             DirtTrim.ToWholeTotal([.. painted.Select(p => p.reds)], file.Trash.Sum(t => (double)t.Value));
         }
 
-        return [.. painted.Select(p => new FloorLayout(p.floor, p.grid, p.reds))];
+        return [.. painted.Select(p => new FloorLayout(p.floor, p.grid, p.reds) { EarlierClean = DirtPainter.EarlierCleanBand(p.rect, p.grid, p.near, p.reds) })];
     }
 }

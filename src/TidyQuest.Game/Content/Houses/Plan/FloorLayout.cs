@@ -26,6 +26,9 @@ public sealed class FloorLayout
 
     public IReadOnlyList<float> Reds { get; }
 
+    /// <summary>Vertices that started clean in earlier versions (see <see cref="DirtPainter.EarlierCleanBand"/>).</summary>
+    public IReadOnlyList<int> EarlierClean { get; init; } = [];
+
     /// <summary>The sum over the vertices of 1 minus the starting red: what cleaning this floor adds up to.</summary>
     public double DirtTotal { get; }
 

@@ -43,10 +43,31 @@ public static class ShapeBounds
     }
 
     /// <summary>The outline on the plan of a piece at <paramref name="at"/> turned by <paramref name="yaw"/>, whose shapes fill <paramref name="localBox"/>.</summary>
-    public static Footprint FootprintOf(string source, Vector2 at, float yaw, BoundingBox localBox)
+    public static Footprint FootprintOf(string source, Vector2 at, float yaw, BoundingBox localBox, bool round = false)
     {
         var centre = localBox.Center;
         var size = localBox.Size;
-        return new Footprint(source, at + PlanYaw.Rotate(new Vector2(centre.X, centre.Z), yaw), new Vector2(size.X, size.Z), yaw);
+        return new Footprint(source, at + PlanYaw.Rotate(new Vector2(centre.X, centre.Z), yaw), new Vector2(size.X, size.Z), yaw, round);
+    }
+
+    /// <summary>True when every shape stands upright round a vertical axis (cylinders, cones, spheres, upright capsules) about one centre: the piece's outline is a circle, not its box.</summary>
+    public static bool IsRound(IReadOnlyList<ShapeDef> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (parts.Count == 0)
+        {
+            return false;
+        }
+
+        var axis = new Vector2(parts[0].At.X, parts[0].At.Z);
+        foreach (var part in parts)
+        {
+            if (part.Shape == ShapeKind.Box || part.Rotation.X != 0 || part.Rotation.Z != 0 || Vector2.Distance(new Vector2(part.At.X, part.At.Z), axis) > 0.01f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -12,4 +12,9 @@ public sealed class HouseFloor
 
     /// <summary>The sum over the vertices of 1 minus the starting red.</summary>
     public double dirtTotal;
+
+    /// <summary>The vertices that started clean in earlier versions, and their starting dirt together.</summary>
+    public int[] earlierClean = [];
+
+    public double earlierCleanDirt;
 }
