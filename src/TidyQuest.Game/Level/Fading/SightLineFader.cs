@@ -18,8 +18,8 @@ public sealed class SightLineFader : Component
     /// <summary>How far beside the line of sight a wall still counts as in the way.</summary>
     public const float Margin = 0.9f;
 
-    /// <summary>The point of the cleaner that must stay in sight, above its feet.</summary>
-    public const float TargetHeight = 0.6f;
+    /// <summary>The point of the cleaner that must stay in sight: its feet, so that the whole body and the floor it cleans show.</summary>
+    public const float TargetHeight = 0.1f;
 
     public Transform? eye;
 
