@@ -16,7 +16,7 @@ exe=(dotnet "$root/src/TidyQuest.Desktop/bin/Release/net10.0/TidyQuest.dll")
 
 looks=(base:start)
 for stage in 1 2 3 4 5 6 7; do
-  for state in start mid clean; do looks+=("$stage:$state"); done
+  for state in overview start mid clean; do looks+=("$stage:$state"); done
 done
 
 shot() {
@@ -45,16 +45,17 @@ wait
   echo "# How the houses look"
   echo
   echo "Made by \`scripts/screenshots.sh\`: each house and the base area in the window, at the start of"
-  echo "play, half cleaned and clean (the hidden \`--look STAGE:STATE\` switch sets the state)."
+  echo "play (the whole house with its roof on, as the intro shows it, then the view inside), half"
+  echo "cleaned and clean (the hidden \`--look STAGE:STATE\` switch sets the state)."
   for size in "${sizes[@]}"; do
     echo
     echo "## $size"
     echo
-    echo "| | start | half cleaned | clean |"
-    echo "|---|---|---|---|"
-    echo "| base area | ![](house-base-start-$size.png) | | |"
+    echo "| | whole house | start | half cleaned | clean |"
+    echo "|---|---|---|---|---|"
+    echo "| base area | | ![](house-base-start-$size.png) | | |"
     for stage in 1 2 3 4 5 6 7; do
-      echo "| house $stage | ![](house-$stage-start-$size.png) | ![](house-$stage-mid-$size.png) | ![](house-$stage-clean-$size.png) |"
+      echo "| house $stage | ![](house-$stage-overview-$size.png) | ![](house-$stage-start-$size.png) | ![](house-$stage-mid-$size.png) | ![](house-$stage-clean-$size.png) |"
     done
   done
 } > "$out/index.md"

@@ -12,7 +12,8 @@ namespace TidyQuest.Desktop.Preview;
 /// Puts a fresh game into one house in one state, to take its picture: the house as it starts, half
 /// cleaned (vacuumed lanes over the front half, half the trash gone) or clean; or the cleaner out on
 /// the base area. Shown with the hidden <c>--look STAGE:STATE</c> switch (STAGE 1 to 7 or
-/// <c>base</c>, STATE <c>start</c>, <c>mid</c> or <c>clean</c>); it changes the data of the folder it runs on.
+/// <c>base</c>, STATE <c>start</c>, <c>mid</c>, <c>clean</c>, or <c>overview</c>: the roof on, seen as play
+/// starts); it changes the data of the folder it runs on.
 /// </summary>
 public sealed class HouseLook : Component
 {
@@ -37,9 +38,9 @@ public sealed class HouseLook : Component
         var onBase = parts[0] == "base";
         var stage = 0;
         var state = parts.Length > 1 ? parts[1] : "start";
-        if ((!onBase && (!int.TryParse(parts[0], out stage) || stage < 1)) || state is not ("start" or "mid" or "clean"))
+        if ((!onBase && (!int.TryParse(parts[0], out stage) || stage < 1)) || state is not ("start" or "mid" or "clean" or "overview"))
         {
-            Log.Warning($"--look wants STAGE:STATE (STAGE 1.. or base, STATE start, mid or clean), not '{look}'");
+            Log.Warning($"--look wants STAGE:STATE (STAGE 1.. or base, STATE start, mid, clean or overview), not '{look}'");
             return null;
         }
 
@@ -123,7 +124,12 @@ public sealed class HouseLook : Component
             return;
         }
 
-        if (state == "clean")
+        if (state == "overview")
+        {
+            house.RoofAnim(true, 0f, false, 0f);
+            ApplicationGame.app?.mainCamera?.MapCam(false, CameraController.MapMoveDuration, 0f);
+        }
+        else if (state == "clean")
         {
             foreach (var piece in house.allTrash)
             {
