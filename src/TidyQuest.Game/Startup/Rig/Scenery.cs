@@ -8,13 +8,16 @@ namespace TidyQuest.Game.Startup.Rig;
 
 /// <summary>
 /// What lies beyond the edge of the world, so that it reads as a place: trees, paths and distant houses
-/// on the meadow, or the sea with a few rocks. Static, so all of it is merged into one mesh per kind of
-/// material: two draw calls at most, whatever the size of the house.
+/// on the meadow, or the sea with a few rocks. Static, so it is merged into a few meshes, one per tile
+/// of <see cref="Tile"/> units: a handful of draw calls, and the tiles out of view are not drawn at all.
 /// </summary>
 public static class Scenery
 {
     /// <summary>The band beyond the ground that holds the trees and the paths.</summary>
     public const float NearBand = 26f;
+
+    /// <summary>The side of the square tiles the scenery is merged by.</summary>
+    public const float Tile = 32f;
 
     private const float Spacing = 4.2f;
     private const float ClearOfGround = 1.8f;
@@ -44,33 +47,38 @@ public static class Scenery
         }
 
         var all = grounds.Aggregate((a, b) => a.Encapsulate(b));
-        var mesh = new MeshBuilder();
+        var tiles = new TiledMesh(Tile);
         if (house.seaside)
         {
-            Seaside(mesh, all);
+            Seaside(tiles, all);
         }
         else
         {
-            Meadow(mesh, all, grounds);
+            Meadow(tiles, all, grounds);
         }
 
-        root.AddComponent<MeshRenderer>(r =>
+        var material = new Material { Name = "Scenery" };
+        foreach (var (key, mesh) in tiles.Meshes)
         {
-            r.Mesh = mesh.Build("Scenery");
-            r.Material = new Material { Name = "Scenery" };
-        });
+            world.CreateObject($"Scenery_{key.X}_{key.Y}", root.Transform).AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh.Build("Scenery");
+                r.Material = material;
+            });
+        }
+
         return root;
     }
 
-    private static void Meadow(MeshBuilder mesh, PlanRect all, IReadOnlyList<PlanRect> grounds)
+    private static void Meadow(TiledMesh tiles, PlanRect all, IReadOnlyList<PlanRect> grounds)
     {
         var reach = all.Expand(NearBand);
 
         // Paths lead away from the base area's front and from the sides, as if to the neighbours.
         var front = new Vector2(all.Center.X, all.MinZ);
-        Strip(mesh, front, front - new Vector2(0f, NearBand + 20f), 2.2f);
-        Strip(mesh, new Vector2(all.MinX, all.MinZ + 8f), new Vector2(reach.MinX - 20f, all.MinZ + 8f), 1.8f);
-        Strip(mesh, new Vector2(all.MaxX, all.MinZ + 8f), new Vector2(reach.MaxX + 20f, all.MinZ + 8f), 1.8f);
+        Strip(tiles.At(front), front, front - new Vector2(0f, NearBand + 20f), 2.2f);
+        Strip(tiles.At(new Vector2(all.MinX, all.MinZ)), new Vector2(all.MinX, all.MinZ + 8f), new Vector2(reach.MinX - 20f, all.MinZ + 8f), 1.8f);
+        Strip(tiles.At(new Vector2(all.MaxX, all.MinZ)), new Vector2(all.MaxX, all.MinZ + 8f), new Vector2(reach.MaxX + 20f, all.MinZ + 8f), 1.8f);
 
         var clear = new List<PlanRect>(grounds.Count + 3);
         foreach (var g in grounds)
@@ -91,7 +99,7 @@ public static class Scenery
                     continue;
                 }
 
-                Tree(mesh, p, 0.8f + (Hash(x, z, 4) * 0.7f), Leaves[(int)(Hash(x, z, 5) * Leaves.Length) % Leaves.Length]);
+                Tree(tiles.At(p), p, 0.8f + (Hash(x, z, 4) * 0.7f), Leaves[(int)(Hash(x, z, 5) * Leaves.Length) % Leaves.Length]);
             }
         }
 
@@ -101,21 +109,21 @@ public static class Scenery
             var angle = (k + 0.5f) * MathF.Tau / 10f;
             var out_ = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var at = all.Center + (out_ * ((MathF.Max(all.Width, all.Depth) / 2f) + NearBand + 8f + (Hash(k, 0, 6) * 10f)));
-            Neighbour(mesh, at, 180f - (angle * 180f / MathF.PI) + 90f, k);
+            Neighbour(tiles.At(at), at, 180f - (angle * 180f / MathF.PI) + 90f, k);
         }
     }
 
-    private static void Seaside(MeshBuilder mesh, PlanRect all)
+    private static void Seaside(TiledMesh tiles, PlanRect all)
     {
         var sea = all.Expand(220f);
-        mesh.AddBox(new Vector3(sea.Width, 0.02f, sea.Depth), Sea, Matrix4x4.CreateTranslation(sea.Center.X, SeaTop - 0.01f, sea.Center.Y));
+        tiles.At(all.Center).AddBox(new Vector3(sea.Width, 0.02f, sea.Depth), Sea, Matrix4x4.CreateTranslation(sea.Center.X, SeaTop - 0.01f, sea.Center.Y));
         for (var k = 0; k < 14; k++)
         {
             var angle = k * MathF.Tau / 14f;
             var d = (MathF.Max(all.Width, all.Depth) / 2f) + 6f + (Hash(k, 1, 7) * 18f);
             var at = all.Center + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * d);
             var size = 0.8f + (Hash(k, 2, 8) * 1.6f);
-            mesh.Append(Primitives.Sphere(size, Rock, 8, 5), Matrix4x4.CreateScale(1f, 0.55f, 0.8f) * Matrix4x4.CreateTranslation(at.X, SeaTop, at.Y));
+            tiles.At(at).Append(Primitives.Sphere(size, Rock, 8, 5), Matrix4x4.CreateScale(1f, 0.55f, 0.8f) * Matrix4x4.CreateTranslation(at.X, SeaTop, at.Y));
         }
     }
 
