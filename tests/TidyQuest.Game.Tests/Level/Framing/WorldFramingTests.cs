@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyQuest.Engine.Input;
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Tests;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
@@ -83,6 +84,9 @@ public sealed class WorldFramingTests() : HostedGameTest("tq-framing-")
         host.RunFrames(90, Frame);
         Assert.False(divider.faded);
         AssertInView(host, mover.Transform.Position);
+
+        // Looking along the line of sight every frame costs no garbage.
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => host.RunFrames(30, Frame)));
     }
 
     [Fact]
