@@ -43,6 +43,7 @@ public static class CommandLine
         var sdkOverlay = new Option<bool>("--sdk-overlay") { Description = "Start with the F3 overlay on its SDK page.", Hidden = true };
         var gallery = new Option<bool>("--gallery") { Description = "Show the UI gallery over the game.", Hidden = true };
         var open = new Option<string?>("--open") { Description = "Open one of the game's screens by itself once play starts, to look at it.", HelpName = "SCREEN", Hidden = true };
+        var look = new Option<string?>("--look") { Description = "Put the game into one house (1.. or base) in one state (start, mid, clean, overview) by itself, to look at it.", HelpName = "STAGE:STATE", Hidden = true };
         var poses = new Option<bool>("--poses") { Description = "Show the cleaners going through their animation states instead of the game.", Hidden = true };
 
         frames.CustomParser = r => ParsePositive<int>(r, "--frames", "a whole number", text =>
@@ -55,7 +56,7 @@ public static class CommandLine
 
         var root = new RootCommand("TidyQuest: steer a cleaner through a house, vacuum it clean, sell the dirt and upgrade.")
         {
-            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, region, report, screenshot, overlay, sdkOverlay, gallery, poses, open,
+            headless, frames, seconds, autoplay, walkTo, dataDirectory, seed, region, report, screenshot, overlay, sdkOverlay, gallery, poses, open, look,
         };
 
         root.Validators.Add(result =>
@@ -83,6 +84,7 @@ public static class CommandLine
             ShowGallery = result.GetValue(gallery),
             ShowPoses = result.GetValue(poses),
             OpenScreen = result.GetValue(open),
+            Look = result.GetValue(look),
         }));
         return root;
     }

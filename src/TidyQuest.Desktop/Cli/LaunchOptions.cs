@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>A screen the game opens by itself once play starts (hidden, for screenshots).</summary>
     public string? OpenScreen { get; init; }
 
+    /// <summary>Puts the game into one house in one state by itself, for its picture (hidden): STAGE:STATE.</summary>
+    public string? Look { get; init; }
+
     /// <summary>Shows the cleaners going through their animation states instead of the game.</summary>
     public bool ShowPoses { get; init; }
 

@@ -86,6 +86,11 @@ internal sealed class WindowSession : IDisposable
             Preview.ScreenPreview.Build(host.World, openScreen);
         }
 
+        if (options.Look is { } look)
+        {
+            Preview.HouseLook.Build(host.World, look);
+        }
+
         var last = host.Clock.ElapsedSeconds;
         var screenshotTaken = false;
         while (!Raylib.WindowShouldClose() && !stop.IsStopRequested)

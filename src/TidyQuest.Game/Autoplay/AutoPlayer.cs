@@ -30,6 +30,9 @@ public sealed class AutoPlayer : Component
     public const float StuckDistance = 0.15f;
     public const float ReachedDistance = 0.35f;
 
+    /// <summary>How far out of the front door the cleaner may have strayed for the bot to walk it back in.</summary>
+    public const float StrayReach = 3.5f;
+
     /// <summary>Tries at one spot, each after stepping back from it, before the bot gives up on it: a spot against a wall can take four.</summary>
     public const int TriesPerSpot = 4;
     public const float BackOffSeconds = 0.6f;
@@ -117,6 +120,12 @@ public sealed class AutoPlayer : Component
         if (route.Count > 0)
         {
             Tour(ui);
+            return;
+        }
+
+        if (StrayedOut() is { } back)
+        {
+            hand.Steer(ToScreen(back, ApplicationGame.app!.uiCommonData!.playerMove!), ui.ScreenSize);
             return;
         }
 
@@ -284,6 +293,20 @@ public sealed class AutoPlayer : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Walking on past a spot by the front door can carry the cleaner out of it, and nothing calls it
+    // back in: the way back to the start, while it stands just outside with nothing else to do.
+    private static Vector3? StrayedOut()
+    {
+        if (ApplicationGame.app is not { levelCommonData: { } data, uiCommonData: { playerMove: { } mover, currentLevelInfo.playerStartPos: { } start } }
+            || !data.isPlayerOutside || data.IsFull || data.doFollow || data.baseOpen)
+        {
+            return null;
+        }
+
+        var back = Flat(start.Position - mover.Transform.Position);
+        return back.Length() < StrayReach ? back : null;
+    }
 
     private static bool CanClean(out TopDownCharacterMover mover, out LevelInfo house)
     {

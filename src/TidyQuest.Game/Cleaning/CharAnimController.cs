@@ -136,7 +136,7 @@ public class CharAnimController : Component, ISlowWalker, IPoolWalker
         }
         else if (free)
         {
-            if (data.StopClean)
+            if (data.StopClean || data.IntroCameraMoving)
             {
                 Walk();
             }

@@ -71,6 +71,7 @@ public sealed class LevelCommonData : Component
     private List<int> mapStarsList = [];
 
     private bool stopClean = true;
+    private bool introCameraMoving;
     private bool isVacuumOn = true;
     private bool doWalk;
     private bool isFull;
@@ -166,6 +167,17 @@ public sealed class LevelCommonData : Component
         }
     }
 
+    /// <summary>The vacuum waits while the camera settles from the whole house onto the cleaner at a house's start.</summary>
+    public bool IntroCameraMoving
+    {
+        get => introCameraMoving;
+        set
+        {
+            introCameraMoving = value;
+            RecheckMovementAndAnimation();
+        }
+    }
+
     public bool StopClean
     {
         get => stopClean;
@@ -225,7 +237,7 @@ public sealed class LevelCommonData : Component
     private IPreferences Store => World.Preferences;
 
     /// <summary>True when cleaning cannot happen now.</summary>
-    public bool IsFree() => StopClean || IsFull || !IsVacuumOn;
+    public bool IsFree() => StopClean || IsFull || !IsVacuumOn || IntroCameraMoving;
 
     /// <summary>A random permutation of 0 to <paramref name="count"/> - 1; empty for a count of 0 or less.</summary>
     public int[] GetSuffledArray(int count)

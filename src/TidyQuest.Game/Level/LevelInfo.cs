@@ -18,6 +18,9 @@ public sealed class LevelInfo : Component, IRoofControl
     public const float FirstRevealDelay = 150f;
     public const float SaveThreshold = 10f;
 
+    /// <summary>How long the camera takes to settle from the whole house onto the cleaner when play starts.</summary>
+    public const float IntroCameraSeconds = 1f;
+
     public SceneObject? roof;
     public List<SceneObject?> allTrash = [];
     public List<HouseFloor> allFloor = [];
@@ -95,7 +98,9 @@ public sealed class LevelInfo : Component, IRoofControl
         Invoke("LiftRoof", RoofLiftDelay, () =>
         {
             roofDown = true;
-            RoofAnim(false, 0f, true, 1f);
+            RoofAnim(false, 0f, true, IntroCameraSeconds);
+            HoldVacuum(true);
+            Invoke("IntroSettled", IntroCameraSeconds, () => HoldVacuum(false));
         });
         Invoke("FadeIn", FadeDelay, () => FadeAll(true));
         HideSpecialItems();
@@ -279,6 +284,17 @@ public sealed class LevelInfo : Component, IRoofControl
                 specialItem[index].item.Show();
                 yield break;
             }
+        }
+    }
+
+    // A house gone mid-intro must not leave the vacuum held in the next one.
+    protected override void OnDestroy() => HoldVacuum(false);
+
+    private static void HoldVacuum(bool hold)
+    {
+        if (ApplicationGame.app?.levelCommonData is { } data)
+        {
+            data.IntroCameraMoving = hold;
         }
     }
 

@@ -11,8 +11,13 @@ namespace TidyQuest.Game.Startup.Rig;
 /// </summary>
 public static class CameraRig
 {
-    public static readonly Vector3 DefaultOffset = new(0f, 11f, -8f);
-    public static readonly Vector3 FarOffset = new(0f, 27f, -21f);
+    // Inside, steep and high enough that the walls do not cut the room into strips; outside, near
+    // enough that the cleaner stays a clear figure in the middle of the base area.
+    public static readonly Vector3 DefaultOffset = new(0f, 15f, -6.5f);
+    public static readonly Vector3 FarOffset = new(0f, 15f, -11f);
+    /// <summary>Inside, the view aims this far past the cleaner: the HUD covers the top of the screen, and the room ahead matters more than the lawn behind.</summary>
+    public const float DefaultLookAhead = 2f;
+
     public const float DefaultFieldOfView = 50f;
     public const float FarFieldOfView = 55f;
 
@@ -33,7 +38,7 @@ public static class CameraRig
         });
 
         follow = world.CreateObject("CameraFollow").Transform;
-        var defaultCam = Pose(world, "DefaultCam", follow, DefaultOffset, DefaultFieldOfView, 200f);
+        var defaultCam = Pose(world, "DefaultCam", follow, DefaultOffset, DefaultFieldOfView, 200f, DefaultLookAhead);
         var farCam = Pose(world, "FarCam", follow, FarOffset, FarFieldOfView, 400f);
         var mapCam = Pose(world, "MapCam", null, new Vector3(0f, 30f, -18f), FarFieldOfView, 400f);
         MapFraming.LookAt(mapCam, new Vector3(0f, 0f, 6f));
@@ -46,6 +51,7 @@ public static class CameraRig
             c.mapCam = mapCam;
         });
         controller.UseTunedFieldsOfView();
+        rig.AddComponent<SightLineFader>(f => f.eye = rig.Transform);
 
         // The rig starts on its default pose; the house start moves it to the map.
         rig.Transform.SetParent(follow, false);
@@ -54,11 +60,11 @@ public static class CameraRig
         return controller;
     }
 
-    private static Camera Pose(World world, string name, Transform? parent, Vector3 position, float fieldOfView, float far)
+    private static Camera Pose(World world, string name, Transform? parent, Vector3 position, float fieldOfView, float far, float lookAhead = 0f)
     {
         var pose = world.CreateObject(name, parent);
         pose.Transform.LocalPosition = position;
-        pose.Transform.LookAt(pose.Transform.Parent is { } p ? p.Position : Vector3.Zero);
+        pose.Transform.LookAt((pose.Transform.Parent is { } p ? p.Position : Vector3.Zero) + new Vector3(0f, 0f, lookAhead));
         var camera = pose.AddComponent<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;

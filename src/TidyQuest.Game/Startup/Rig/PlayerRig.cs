@@ -39,7 +39,7 @@ public static class PlayerRig
             m.MovementSpeed = MovementSpeed;
             m.RotationSpeed = RotationSpeed;
             m.defaultCamSpeed = 4f;
-            m.runCamSpeed = 7f;
+            m.runCamSpeed = 12f;
             m._camera = mainCamera;
             m.cam = cameraFollow;
             m._input = pad;

@@ -9,8 +9,9 @@ using TidyQuest.Game.Level;
 namespace TidyQuest.Game.Startup.Rig;
 
 /// <summary>
-/// Sets the stage for each new house before play starts: the map view framed on the house, and the
-/// walkable grid of the house and the base area for the guide and the robot.
+/// Sets the stage for each new house before play starts: the map view framed on the house, the edge
+/// of the world and the scenery beyond it, and the walkable grid of the house and the base area for
+/// the guide, the robot and the bot.
 /// </summary>
 public sealed class StageSetter : Controller
 {
@@ -26,6 +27,8 @@ public sealed class StageSetter : Controller
         FrameMap(house);
         BakeNavigation(house);
     }
+
+    private static HouseObjects? SharedBaseArea() => App.GetUIData().baseIsland?.GetComponent<HouseObjects>();
 
     private void FrameMap(HouseObjects house)
     {
@@ -54,10 +57,14 @@ public sealed class StageSetter : Controller
     {
         var builder = new NavGridBuilder(agentRadius: 0.25f);
         HouseNavigation.AddTo(builder, house);
-        if (App.GetUIData().baseIsland?.GetComponent<HouseObjects>() is { } baseArea && !house.IsCustomBaseIsland)
+        if (SharedBaseArea() is { } baseArea && !house.IsCustomBaseIsland)
         {
             HouseNavigation.AddTo(builder, baseArea);
         }
+
+        var grounds = WorldEdge.GroundOf(house, SharedBaseArea());
+        WorldEdge.Build(World, house, grounds, builder);
+        Scenery.Build(World, house, grounds);
 
         try
         {

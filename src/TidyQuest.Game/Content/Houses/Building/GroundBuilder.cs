@@ -32,6 +32,9 @@ internal static class GroundBuilder
         // The lot stops at the front wall: in front of it lies the base area's own ground.
         rect = rect.Expand(LotMargin) with { MinZ = MathF.Min(rect.MinZ, 0) };
         Slab(ctx, ctx.Root.Transform, "Lot", rect, 0.3f, LotTop, file.LotColor);
+
+        // The edge of the world runs round the front of the lot too, beside the base area's ground.
+        ctx.Objects.grounds.Add(rect with { MinZ = rect.MinZ - LotMargin });
     }
 
     public static SceneObject Slab(BuildContext ctx, Transform parent, string name, PlanRect rect, float thickness, float top, ColorRgba color)

@@ -22,6 +22,7 @@ public static class HouseBuilder
             o.builtFrom = house.FileName;
             o.isFallback = isFallback;
             o.IsCustomBaseIsland = house.File.IsCustomBaseIsland;
+            o.seaside = house.File.Seaside;
             o.totalThrashVal = house.TotalThrashVal;
             o.obstacles = [.. house.Solids];
         });

@@ -32,6 +32,7 @@ internal static class IslandBuilder
             var rect = PlanRect.From(ground.Rect);
             GroundBuilder.Slab(ctx, root.Transform, $"Ground_{i}", rect, ground.Thickness, GroundBuilder.IslandTop, ground.Color);
             ctx.Objects.walkable.Add(new WalkableArea(rect, 0));
+            ctx.Objects.grounds.Add(rect);
         }
 
         foreach (var station in island.Stations)

@@ -11,6 +11,9 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// </summary>
 public static class RoofMesh
 {
+    /// <summary>The depth of one row of tiles up a slope.</summary>
+    private const float TileRow = 0.55f;
+
     /// <summary>The roof's blocks; without authored parts, one gable over <paramref name="walls"/> along their longer side.</summary>
     public static Mesh Build(RoofDef roof, PlanRect walls, float wallTop)
     {
@@ -76,17 +79,54 @@ public static class RoofMesh
         var ridge1 = P(length - inset, top, span / 2);
         var gable = Palette.Shade(color, -0.25f);
 
-        Face(builder, color, a0, a1, ridge1, ridge0);
-        Face(builder, color, b1, b0, ridge0, ridge1);
+        Tiled(builder, color, a0, a1, ridge0, ridge1);
+        Tiled(builder, color, b1, b0, ridge1, ridge0);
         if (hip)
         {
-            Face(builder, Palette.Shade(color, 0.08f), b0, a0, ridge0);
-            Face(builder, Palette.Shade(color, 0.08f), a1, b1, ridge1);
+            Tiled(builder, color, b0, a0, ridge0, ridge0);
+            Tiled(builder, color, a1, b1, ridge1, ridge1);
         }
         else
         {
             Face(builder, gable, b0, a0, ridge0);
             Face(builder, gable, a1, b1, ridge1);
+        }
+
+        // A darker cap along the ridge hides the seam where the slopes meet.
+        var cap = Palette.Shade(color, 0.35f);
+        var along = ridge1 - ridge0;
+        var capLength = along.Length() + 0.3f;
+        var centre = (ridge0 + ridge1) / 2f;
+        var size = alongX ? new Vector3(capLength, 0.16f, 0.3f) : new Vector3(0.3f, 0.16f, capLength);
+        builder.AddBox(size, cap, Matrix4x4.CreateTranslation(centre));
+    }
+
+    /// <summary>
+    /// A slope from its eave (<paramref name="eave0"/> to <paramref name="eave1"/>) up to its top edge
+    /// (a point for a hip's end), in rows of tiles: alternate rows a shade apart, darker towards the eave.
+    /// </summary>
+    private static void Tiled(MeshBuilder builder, ColorRgba color, Vector3 eave0, Vector3 eave1, Vector3 top0, Vector3 top1)
+    {
+        var slope = Vector3.Distance((eave0 + eave1) / 2f, (top0 + top1) / 2f);
+        var rows = Math.Max(2, (int)MathF.Round(slope / TileRow));
+        for (var k = 0; k < rows; k++)
+        {
+            var lo = k / (float)rows;
+            var hi = (k + 1) / (float)rows;
+            var shade = ((k % 2 == 0) ? 0.05f : -0.03f) + (0.12f * (1f - hi));
+            var row = Palette.Shade(color, shade);
+            var p0 = Vector3.Lerp(eave0, top0, lo);
+            var p1 = Vector3.Lerp(eave1, top1, lo);
+            var q1 = Vector3.Lerp(eave1, top1, hi);
+            var q0 = Vector3.Lerp(eave0, top0, hi);
+            if (Vector3.DistanceSquared(q0, q1) < 1e-6f)
+            {
+                Face(builder, row, p0, p1, q1);
+            }
+            else
+            {
+                Face(builder, row, p0, p1, q1, q0);
+            }
         }
     }
 

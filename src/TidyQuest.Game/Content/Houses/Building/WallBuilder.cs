@@ -32,6 +32,7 @@ internal static class WallBuilder
 
             BuildContext.Render(obj, builder.Build("Wall " + wall.Def.Name), new Material { Name = "Wall " + wall.Def.Name });
             ctx.Pieces[wall.Def.Name] = obj;
+            ctx.Objects.walls.Add(obj);
         }
     }
 }

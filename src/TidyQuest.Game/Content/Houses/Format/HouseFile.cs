@@ -34,6 +34,9 @@ public sealed class HouseFile
 
     public ColorRgba LotColor { get; set; } = new(0.56f, 0.8f, 0.45f, 1f);
 
+    /// <summary>The house stands by the sea: water all round its ground, with a kerb at the edge instead of a hedge.</summary>
+    public bool Seaside { get; set; }
+
     public List<FloorDef> Floors { get; set; } = [];
 
     public List<WallDef> Walls { get; set; } = [];

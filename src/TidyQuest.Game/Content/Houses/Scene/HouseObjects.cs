@@ -28,9 +28,15 @@ public sealed class HouseObjects : Component
     public SceneObject? magnet;
     public Transform? playerStartPos;
     public bool IsCustomBaseIsland;
+
+    /// <summary>Water all round instead of the meadow.</summary>
+    public bool seaside;
     public int totalThrashVal;
 
     public List<HouseDoor> doors = [];
+
+    /// <summary>Each wall as one object, in the file's order.</summary>
+    public List<SceneObject> walls = [];
 
     /// <summary>Entrance, base and pool volumes.</summary>
     public List<HouseZone> zones = [];
@@ -45,6 +51,9 @@ public sealed class HouseObjects : Component
 
     /// <summary>Where the cleaner can walk, on the plan of the house: floors, the pool, the island's ground (see <see cref="HouseNavigation"/>).</summary>
     public List<WalkableArea> walkable = [];
+
+    /// <summary>The ground slabs (the lot, the island's ground), on the plan of the house: the world's edge runs round them.</summary>
+    public List<PlanRect> grounds = [];
 
     /// <summary>What blocks the cleaner, on the plan of the house: wall pieces, solid furniture, base structures.</summary>
     public List<Footprint> obstacles = [];
