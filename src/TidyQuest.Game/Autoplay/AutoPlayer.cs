@@ -50,6 +50,9 @@ public sealed class AutoPlayer : Component
     /// <summary>How long the bot may stand without getting anywhere before a change of spot no longer buys it time.</summary>
     public const float StillSeconds = 3f;
 
+    /// <summary>How long the bot may head for a find or a power-up before it leaves it.</summary>
+    public const double PickupSeconds = 20;
+
     /// <summary>Rounds in a house in which the given-up spots are tried again once nothing else is left.</summary>
     public const int RetryRounds = 10;
 
@@ -69,7 +72,9 @@ public sealed class AutoPlayer : Component
     private WashChores? wash;
     private LevelInfo? level;
     private Vector3? target;
-    private bool seekingFind;
+    private bool seekingPickup;
+    private double pickupSince;
+    private readonly SpotBlacklist leftPowerUps = new();
     private int corner;
     private double replanAt;
     private double lastPlan = double.NegativeInfinity;
@@ -141,19 +146,20 @@ public sealed class AutoPlayer : Component
             level = house;
             blacklist.Clear();
             finds.Clear();
+            leftPowerUps.Clear();
             retryRounds = 0;
             target = null;
         }
 
         // The nozzle is what cleans, so spots are chosen and reached by the nozzle; the body walks the path.
-        // A find is taken by the body's touch, so the body itself goes onto it.
+        // A find or a power-up is taken by the body's touch, so the body itself goes onto it.
         var position = mover.Transform.Position;
         WatchStanding(position);
         var nozzle = NozzleOf(position);
-        var reached = target is { } t && Flat(t - (seekingFind ? position : nozzle)).Length() < ReachedDistance;
-        if (reached && seekingFind)
+        var reached = target is { } t && Flat(t - (seekingPickup ? position : nozzle)).Length() < ReachedDistance;
+        if (reached && seekingPickup)
         {
-            finds.Leave(target!.Value);
+            LeavePickup(target!.Value);
         }
 
         if (target is null || Time.Time >= replanAt || (reached && Time.Time >= lastPlan + MinReplanSeconds))
@@ -176,9 +182,9 @@ public sealed class AutoPlayer : Component
 
         if (IsStuck(position))
         {
-            if (seekingFind)
+            if (seekingPickup)
             {
-                finds.Leave(goal);
+                LeavePickup(goal);
                 target = null;
                 hand.Lift();
                 return;
@@ -213,7 +219,7 @@ public sealed class AutoPlayer : Component
 
         // Walking on carries the nozzle past a spot before it is clean. While most of the house is dirty that
         // cleans the most; a spot missed already, and every spot once the rest is done, gets the nozzle held on it.
-        if (!seekingFind && (retryRounds > 0 || blacklist.WasMissed(goal)) && IsUnderNozzle(goal))
+        if (!seekingPickup && (retryRounds > 0 || blacklist.WasMissed(goal)) && IsUnderNozzle(goal))
         {
             hand.Lift();
             return;
@@ -365,14 +371,27 @@ public sealed class AutoPlayer : Component
         lastPlan = Time.Time;
         replanAt = Time.Time + ReplanSeconds;
         var previous = target;
+
+        // A find or power-up chosen is kept until it is taken or left: choosing afresh each time, the
+        // bot would turn back and forth at the edge of how far it looks.
+        if (seekingPickup && previous is { } pickup)
+        {
+            if (IsOnShow(house, pickup) && Time.Time - pickupSince < PickupSeconds)
+            {
+                PlanPath(position, pickup);
+                return;
+            }
+
+            LeavePickup(pickup);
+        }
+
         target = null;
-        seekingFind = false;
+        seekingPickup = false;
         while (finds.TryFind(house, position, out var find))
         {
             if (PlanPath(position, find))
             {
-                target = find;
-                seekingFind = true;
+                SeekPickup(find);
                 break;
             }
 
@@ -380,10 +399,10 @@ public sealed class AutoPlayer : Component
         }
 
         // A power-up floating nearby is worth the few steps; cleaning goes on once it is taken.
-        if (target is null && powerUps.TryFind(NavigationWorld.Of(World), position, blacklist, out var powerUp))
+        if (target is null && powerUps.TryFind(NavigationWorld.Of(World), position, leftPowerUps, out var powerUp))
         {
             PlanPath(position, powerUp);
-            target = powerUp;
+            SeekPickup(powerUp);
         }
 
         while (target is null && spotter.TryFindNearest(house, nozzle, blacklist, out var spot))
@@ -414,6 +433,24 @@ public sealed class AutoPlayer : Component
         {
             MarkProgress(position);
         }
+    }
+
+    private void SeekPickup(Vector3 spot)
+    {
+        target = spot;
+        seekingPickup = true;
+        pickupSince = Time.Time;
+    }
+
+    private static bool IsOnShow(LevelInfo house, Vector3 spot) => FindSeeker.IsOnShow(house, spot) || PowerUpSeeker.IsOnShow(spot);
+
+    // A pickup reached that stayed, or one not reached in time, is left for the rest of the house.
+    private void LeavePickup(Vector3 spot)
+    {
+        finds.Leave(spot);
+        leftPowerUps.Add(spot);
+        target = null;
+        seekingPickup = false;
     }
 
     private bool IsShutIn(LevelInfo house, Vector3 position)

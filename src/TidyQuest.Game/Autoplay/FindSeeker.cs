@@ -41,6 +41,21 @@ public sealed class FindSeeker
         return found;
     }
 
+    /// <summary>Whether a find still lies at <paramref name="spot"/>.</summary>
+    public static bool IsOnShow(LevelInfo house, Vector3 spot)
+    {
+        ArgumentNullException.ThrowIfNull(house);
+        foreach (var find in house.specialItem)
+        {
+            if (find.item is { IsDestroyed: false, ActiveInHierarchy: true } item && Vector3.DistanceSquared(item.Transform.Position, spot) < 0.01f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Leaves the find at <paramref name="spot"/>: the bot could not reach it, or reached it and it stayed.</summary>
     public void Leave(Vector3 spot) => passed.Add(spot);
 

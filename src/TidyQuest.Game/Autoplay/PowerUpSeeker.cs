@@ -48,6 +48,25 @@ public sealed class PowerUpSeeker
         return found;
     }
 
+    /// <summary>Whether a power-up still floats at <paramref name="spot"/>.</summary>
+    public static bool IsOnShow(Vector3 spot)
+    {
+        if (ApplicationGame.app?.uiCommonData?.boost is not { IsDestroyed: false } boost)
+        {
+            return false;
+        }
+
+        foreach (var powerUp in boost.boostObj)
+        {
+            if (powerUp is { IsDestroyed: false, ActiveInHierarchy: true } && Vector3.DistanceSquared(powerUp.Transform.Position, spot) < 0.01f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static float Length(Vector3 from, List<Vector3> corners)
     {
         var total = 0f;
