@@ -50,6 +50,9 @@ public sealed class AutoPlayer : Component
     /// <summary>How long the bot may stand without getting anywhere before a change of spot no longer buys it time.</summary>
     public const float StillSeconds = 3f;
 
+    /// <summary>How long one spot may keep the bot while the house gets no cleaner, before it leaves the spot.</summary>
+    public const double SpotSeconds = 45;
+
     /// <summary>How long the bot may head for a find or a power-up before it leaves it.</summary>
     public const double PickupSeconds = 20;
 
@@ -74,6 +77,7 @@ public sealed class AutoPlayer : Component
     private Vector3? target;
     private bool seekingPickup;
     private double pickupSince;
+    private double goalSince;
     private readonly SpotBlacklist leftPowerUps = new();
     private int corner;
     private double replanAt;
@@ -110,15 +114,14 @@ public sealed class AutoPlayer : Component
         if (chores.Act(IdleSeconds))
         {
             hand.Lift();
-
-            // Time on the screens (a video, say) is not time stuck on the way to a spot.
-            progressAt = Time.Time + StuckSeconds;
+            AwayFromCleaning();
             return;
         }
 
         wash ??= new WashChores(ui.Pointers, TapPointerId);
         if (wash.Act(hand, ui.ScreenSize, Time.Time, Time.DeltaTime))
         {
+            AwayFromCleaning();
             return;
         }
 
@@ -169,6 +172,16 @@ public sealed class AutoPlayer : Component
 
         if (target is not { } goal)
         {
+            hand.Lift();
+            return;
+        }
+
+        // However the bot keeps failing at one spot (moving all the while, so never stuck), the house not
+        // getting cleaner for long is the sign to leave it.
+        if (!seekingPickup && Time.Time - goalSince > SpotSeconds && IdleSeconds > SpotSeconds)
+        {
+            blacklist.Add(goal);
+            target = null;
             hand.Lift();
             return;
         }
@@ -228,6 +241,7 @@ public sealed class AutoPlayer : Component
         hand.Steer(ToScreen(Flat(NextCorner(position, goal) - position), mover), ui.ScreenSize);
     }
 
+
     protected override void OnDisable() => hand?.Lift();
 
     // Once per stall, the log says what the bot was doing: a stuck bot is a fault to find.
@@ -245,6 +259,15 @@ public sealed class AutoPlayer : Component
             var data = ApplicationGame.app?.levelCommonData;
             Log.Warning($"Autoplay: the house has not got cleaner for {StallSeconds} s; the bot waits on {chores?.Waiting}, heads for {target?.ToString() ?? "nothing"} from {ApplicationGame.app?.uiCommonData?.playerMove?.Transform.Position} with {path.Count} corners, {blacklist.Count} spots given up, round {retryRounds}, a press at the middle of the screen lands on '{UiSystem.Of(World).Pointers.Raycast(UiSystem.Of(World).ScreenSize / 2)?.Name}' (bag full: {data?.IsFull}, cleaning stopped: {data?.StopClean}, outside: {data?.isPlayerOutside})");
         }
+    }
+
+    // Time on the screens or at the washing place (a video, say) is neither time stuck on the way to a
+    // spot nor time the house failed to get cleaner.
+    private void AwayFromCleaning()
+    {
+        progressAt = Time.Time + StuckSeconds;
+        cleanedAt = Time.Time;
+        goalSince = Time.Time;
     }
 
     private void WatchStanding(Vector3 position)
@@ -425,6 +448,11 @@ public sealed class AutoPlayer : Component
             retryRounds++;
             blacklist.Clear();
             replanAt = Time.Time;
+        }
+
+        if (target is not { } chosen || previous is not { } before || Flat(chosen - before).LengthSquared() > 0.01f)
+        {
+            goalSince = Time.Time;
         }
 
         // A new spot gets a fresh while before it counts as stuck, unless the bot has stood still for long:

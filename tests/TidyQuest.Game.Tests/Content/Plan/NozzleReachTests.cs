@@ -47,9 +47,29 @@ public sealed class NozzleReachTests
         Assert.True(cleared > 0);
     }
 
-    private static float[] Painted(VertexGrid grid, Footprint furniture, out Footprint[] solids)
+    [Fact]
+    public void A_place_the_body_fits_into_but_cannot_get_into_is_no_place_to_stand()
     {
-        solids = [.. Walls, furniture];
+        // Walls centred on their lines, as a house builds them: the triangle behind the armchair is just
+        // wide enough for the body, but closed off at both ends.
+        Footprint[] walls =
+        [
+            new("West wall", new Vector2(0f, 3f), new Vector2(0.2f, 6.4f), 0),
+            new("South wall", new Vector2(3f, 0f), new Vector2(6.4f, 0.2f), 0),
+        ];
+        var grid = VertexGrid.Centered(Room.Size, 25, 25);
+        var reds = Painted(grid, new Footprint("Armchair", new Vector2(1.2f, 1.2f), new Vector2(1.3f, 1f), -135), out var solids, walls, margin: 0.1f);
+        var beside = grid.IndexOf(4, 1);
+        Assert.True(reds[beside] < 1f);
+
+        NozzleReach.ClearUnreachable(Room, grid, reds, solids, [Room]);
+
+        Assert.Equal(1f, reds[beside]);
+    }
+
+    private static float[] Painted(VertexGrid grid, Footprint furniture, out Footprint[] solids, Footprint[]? walls = null, float margin = 0.3f)
+    {
+        solids = [.. walls ?? Walls, furniture];
         var reds = new float[grid.VertexCount];
         Array.Fill(reds, 0.4f);
         foreach (var solid in solids)
@@ -58,7 +78,7 @@ public sealed class NozzleReachTests
             {
                 for (var column = 0; column < grid.Columns; column++)
                 {
-                    if (solid.Contains(DirtPainter.PlanPoint(Room, grid, column, row), 0.3f))
+                    if (solid.Contains(DirtPainter.PlanPoint(Room, grid, column, row), margin))
                     {
                         reds[grid.IndexOf(column, row)] = 1f;
                     }

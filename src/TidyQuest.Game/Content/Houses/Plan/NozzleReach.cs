@@ -6,20 +6,24 @@ namespace TidyQuest.Game.Content.Houses.Plan;
 /// <summary>
 /// Finds the floor the nozzle cannot reach although no solid covers it: a pocket between furniture and
 /// walls too narrow for the cleaner's body, deeper than the nozzle reaches past it. Such a vertex
-/// starts clean, as one beside a wall does; otherwise no one could finish the house.
+/// starts clean, as one beside a wall does; otherwise no one could finish the house. A place the body
+/// would fit into but cannot reach, closed off at both ends, is no place to stand.
 /// </summary>
 public static class NozzleReach
 {
     /// <summary>The cleaner's body, as its collider keeps it off solids.</summary>
     public const float BodyRadius = 0.35f;
 
-    /// <summary>How far ahead of the body the nozzle's footprint lies, well inside its front and back edges.</summary>
-    private static readonly float[] Reaches = [0.6f, 0.75f, 0.9f];
+    /// <summary>How far ahead of the body the nozzle's footprint lies, inside its front and back edges.</summary>
+    private static readonly float[] Reaches = [0.6f, 0.75f, 0.9f, 0.93f];
+
+    /// <summary>How far a standing place must have room behind it: a place the body cannot back out of is one it cannot get into.</summary>
+    public const float BackOut = 0.4f;
 
     private const int Directions = 24;
 
     /// <summary>Beyond this from every solid, the body can always stand a reach away.</summary>
-    public const float Near = BodyRadius + 0.9f + 0.05f;
+    public const float Near = BodyRadius + 0.93f + BackOut + 0.05f;
 
     /// <summary>
     /// Marks clean (red 1) every dirty vertex of the floor at <paramref name="rect"/> that no body
@@ -71,8 +75,9 @@ public static class NozzleReach
             for (var i = 0; i < Directions; i++)
             {
                 var (sin, cos) = MathF.SinCos(i * (2 * MathF.PI / Directions));
-                var body = vertex + (new Vector2(cos, sin) * reach);
-                if (CanStand(body, near, standable) && IsClearBetween(body, vertex, near))
+                var direction = new Vector2(cos, sin);
+                var body = vertex + (direction * reach);
+                if (CanStand(body, near, standable) && CanStand(body + (direction * BackOut), near, standable) && IsClearBetween(body, vertex, near))
                 {
                     return true;
                 }
