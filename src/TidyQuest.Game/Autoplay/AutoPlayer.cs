@@ -262,12 +262,12 @@ public sealed class AutoPlayer : Component
     }
 
     // Time on the screens or at the washing place (a video, say) is neither time stuck on the way to a
-    // spot nor time the house failed to get cleaner.
+    // spot nor time the house failed to get cleaner: those clocks stand still meanwhile.
     private void AwayFromCleaning()
     {
         progressAt = Time.Time + StuckSeconds;
-        cleanedAt = Time.Time;
-        goalSince = Time.Time;
+        cleanedAt = Math.Min(cleanedAt + Time.DeltaTime, Time.Time);
+        goalSince = Math.Min(goalSince + Time.DeltaTime, Time.Time);
     }
 
     private void WatchStanding(Vector3 position)
