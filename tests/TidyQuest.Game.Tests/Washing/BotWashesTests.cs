@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Logging;
+using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Tests.Support;
 using TidyQuest.Game.Washing;
@@ -25,6 +26,10 @@ public sealed class BotWashesTests() : HostedGameTest("tq-wash-")
         var cashBefore = data.TotalCash;
         host.RunUntil(() => item.cleanScript!.isLevelComplete, 60 * 900, Frame);
         var washSeconds = host.World.Time.Time - started;
+
+        // Washing is play: the house not getting cleaner meanwhile is no sign that the bot is stuck.
+        var idle = host.World.FindObjectOfType<AutoPlayer>()!.IdleSeconds;
+        Assert.True(idle < washSeconds / 2, $"idle {idle:F0} s after {washSeconds:F0} s of washing");
         host.RunUntil(() => item.isRewardCollected && !item.gameScreen!.ActiveSelf, 60 * 120, Frame);
         host.RunFrames(600, Frame);
 
