@@ -35,7 +35,13 @@ public static class NozzleReach
         ArgumentNullException.ThrowIfNull(reds);
         ArgumentNullException.ThrowIfNull(solids);
         ArgumentNullException.ThrowIfNull(standable);
-        var near = new List<Footprint>();
+        var boxes = new Box[solids.Count];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = new Box(solids[i]);
+        }
+
+        var near = new List<Box>();
         var cleared = 0;
         for (var row = 0; row < grid.Rows; row++)
         {
@@ -49,11 +55,11 @@ public static class NozzleReach
 
                 var vertex = DirtPainter.PlanPoint(rect, grid, column, row);
                 near.Clear();
-                foreach (var solid in solids)
+                foreach (var box in boxes)
                 {
-                    if (solid.Bounds.Expand(Near).Contains(vertex))
+                    if (box.Reach.Contains(vertex))
                     {
-                        near.Add(solid);
+                        near.Add(box);
                     }
                 }
 
@@ -68,13 +74,26 @@ public static class NozzleReach
         return cleared;
     }
 
-    private static bool IsReachable(Vector2 vertex, List<Footprint> near, IReadOnlyList<PlanRect> standable)
+    // Places are tried starting away from the nearest solid, where one is most likely free.
+    private static bool IsReachable(Vector2 vertex, List<Box> near, IReadOnlyList<PlanRect> standable)
     {
+        var nearest = near[0];
+        foreach (var box in near)
+        {
+            if (Vector2.DistanceSquared(box.Center, vertex) < Vector2.DistanceSquared(nearest.Center, vertex))
+            {
+                nearest = box;
+            }
+        }
+
+        var away = vertex - nearest.Center;
+        var start = MathF.Atan2(away.Y, away.X);
         foreach (var reach in Reaches)
         {
             for (var i = 0; i < Directions; i++)
             {
-                var (sin, cos) = MathF.SinCos(i * (2 * MathF.PI / Directions));
+                var turn = ((i + 1) / 2) * (i % 2 == 0 ? 1 : -1) * (2 * MathF.PI / Directions);
+                var (sin, cos) = MathF.SinCos(start + turn);
                 var direction = new Vector2(cos, sin);
                 var body = vertex + (direction * reach);
                 if (CanStand(body, near, standable) && CanStand(body + (direction * BackOut), near, standable) && IsClearBetween(body, vertex, near))
@@ -87,19 +106,20 @@ public static class NozzleReach
         return false;
     }
 
-    private static bool CanStand(Vector2 body, List<Footprint> near, IReadOnlyList<PlanRect> standable)
+    private static bool CanStand(Vector2 body, List<Box> near, IReadOnlyList<PlanRect> standable)
     {
-        foreach (var solid in near)
+        foreach (var box in near)
         {
-            if (solid.Contains(body, BodyRadius))
+            if (box.Contains(body, BodyRadius))
             {
                 return false;
             }
         }
 
-        foreach (var floor in standable)
+        // Indexed: the interface's enumerator would be a new object for every place tried.
+        for (var i = 0; i < standable.Count; i++)
         {
-            if (floor.Contains(body))
+            if (standable[i].Contains(body))
             {
                 return true;
             }
@@ -108,11 +128,11 @@ public static class NozzleReach
         return false;
     }
 
-    private static bool IsClearBetween(Vector2 from, Vector2 to, List<Footprint> near)
+    private static bool IsClearBetween(Vector2 from, Vector2 to, List<Box> near)
     {
-        foreach (var solid in near)
+        foreach (var box in near)
         {
-            if (Crosses(solid, from, to))
+            if (box.Crosses(from, to))
             {
                 return false;
             }
@@ -121,35 +141,61 @@ public static class NozzleReach
         return true;
     }
 
-    // The segment against the outline, in the outline's own frame (slab test).
-    private static bool Crosses(Footprint solid, Vector2 from, Vector2 to)
+    /// <summary>A solid's outline with its axes worked out once, and how far round it a vertex needs looking at.</summary>
+    private readonly struct Box
     {
-        var axisX = PlanYaw.AxisX(solid.Yaw);
-        var axisZ = PlanYaw.AxisZ(solid.Yaw);
-        var a = new Vector2(Vector2.Dot(from - solid.Center, axisX), Vector2.Dot(from - solid.Center, axisZ));
-        var b = new Vector2(Vector2.Dot(to - solid.Center, axisX), Vector2.Dot(to - solid.Center, axisZ));
-        var half = solid.Size / 2;
-        var enter = 0f;
-        var leave = 1f;
-        return Slab(a.X, b.X - a.X, half.X, ref enter, ref leave) && Slab(a.Y, b.Y - a.Y, half.Y, ref enter, ref leave);
-    }
-
-    private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
-    {
-        if (MathF.Abs(delta) < 1e-6f)
+        public Box(Footprint solid)
         {
-            return MathF.Abs(start) <= half;
+            Center = solid.Center;
+            AxisX = PlanYaw.AxisX(solid.Yaw);
+            AxisZ = PlanYaw.AxisZ(solid.Yaw);
+            Half = solid.Size / 2;
+            Reach = solid.Bounds.Expand(Near);
         }
 
-        var t0 = (-half - start) / delta;
-        var t1 = (half - start) / delta;
-        if (t0 > t1)
+        public Vector2 Center { get; }
+
+        public Vector2 AxisX { get; }
+
+        public Vector2 AxisZ { get; }
+
+        public Vector2 Half { get; }
+
+        public PlanRect Reach { get; }
+
+        public bool Contains(Vector2 p, float margin)
         {
-            (t0, t1) = (t1, t0);
+            var d = p - Center;
+            return MathF.Abs(Vector2.Dot(d, AxisX)) <= Half.X + margin && MathF.Abs(Vector2.Dot(d, AxisZ)) <= Half.Y + margin;
         }
 
-        enter = MathF.Max(enter, t0);
-        leave = MathF.Min(leave, t1);
-        return enter <= leave;
+        // The segment against the outline, in the outline's own frame (slab test).
+        public bool Crosses(Vector2 from, Vector2 to)
+        {
+            var a = new Vector2(Vector2.Dot(from - Center, AxisX), Vector2.Dot(from - Center, AxisZ));
+            var b = new Vector2(Vector2.Dot(to - Center, AxisX), Vector2.Dot(to - Center, AxisZ));
+            var enter = 0f;
+            var leave = 1f;
+            return Slab(a.X, b.X - a.X, Half.X, ref enter, ref leave) && Slab(a.Y, b.Y - a.Y, Half.Y, ref enter, ref leave);
+        }
+
+        private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
+        {
+            if (MathF.Abs(delta) < 1e-6f)
+            {
+                return MathF.Abs(start) <= half;
+            }
+
+            var t0 = (-half - start) / delta;
+            var t1 = (half - start) / delta;
+            if (t0 > t1)
+            {
+                (t0, t1) = (t1, t0);
+            }
+
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            return enter <= leave;
+        }
     }
 }
