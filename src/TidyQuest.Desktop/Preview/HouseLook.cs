@@ -44,7 +44,10 @@ public sealed class HouseLook : Component
             return null;
         }
 
-        return world.CreateObject("HouseLook").AddComponent<HouseLook>(l =>
+        // Made before the start-up scenes, it must outlive them to reach the game scene.
+        var holder = world.CreateObject("HouseLook");
+        world.DontDestroyOnLoad(holder);
+        return holder.AddComponent<HouseLook>(l =>
         {
             l.stage = onBase ? 0 : stage - 1;
             l.onBase = onBase;
