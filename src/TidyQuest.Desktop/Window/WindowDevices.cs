@@ -29,10 +29,14 @@ internal sealed class WindowDevices : IDisposable
     /// <summary>The haptics stand-in, which the window shows as an edge flash.</summary>
     public FlashHaptics Haptics { get; } = new();
 
-    /// <summary>Loads the fonts and opens the audio device at the saved volumes; neither one missing stops the game.</summary>
-    public static WindowDevices Open(DesktopSettings settings)
+    /// <summary>
+    /// Loads the fonts and opens the audio device at the saved volumes; neither one missing stops the
+    /// game. <paramref name="fontsReady"/> runs in between, before the sounds are made.
+    /// </summary>
+    public static WindowDevices Open(DesktopSettings settings, Action<UiFonts>? fontsReady = null)
     {
         var fonts = UiFonts.Load();
+        fontsReady?.Invoke(fonts);
         return new WindowDevices(fonts, RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume));
     }
 

@@ -78,7 +78,7 @@ public static class WindowRunner
 
             using (window)
             {
-                using var devices = WindowDevices.Open(settings);
+                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts));
                 using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay) });
                 using var session = new WindowSession(options, host, window, devices, recent, stop);
                 var code = session.Run();

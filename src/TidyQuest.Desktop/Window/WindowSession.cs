@@ -41,6 +41,7 @@ internal sealed class WindowSession : IDisposable
     private readonly FramePacer pacer = new();
     private readonly ApplicationFocus focus;
     private readonly StopSignals stop;
+    private readonly Stopwatch titleClock = new();
     private RunBookkeeping run = new();
     private bool hadFocus;
 
@@ -230,6 +231,13 @@ internal sealed class WindowSession : IDisposable
             PausedVeil.Draw(canvas, fonts);
         }
 
+        // The title shown while the game was made fades out over the first frames.
+        if (!titleClock.IsRunning)
+        {
+            titleClock.Start();
+        }
+
+        TitleFrame.Draw(canvas, fonts, (float)(1 - (titleClock.Elapsed.TotalSeconds / TitleFrame.FadeSeconds)));
         overlay.DrawFlightPaths(host.World, canvas);
         overlay.Draw(canvas, counters, scene.DrawnMeshes, ui.DrawnItems);
     }

@@ -48,6 +48,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void The_first_frame_is_the_title_on_the_intro_background_and_the_log_says_when_it_showed()
+    {
+        var shot = folder["first.png"];
+
+        var (code, output) = GameProcess.Run(Environment, "--frames", "1", "--screenshot", shot, "--data-dir", folder["data"]);
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Read(shot);
+        Assert.True(Count(png, 0, png.Width, c => c.R > 200 && c.G > 150 && c.B < 120) > 500, "the title shows in yellow");
+        var corner = png[10, 10];
+        Assert.True(corner.R < 30 && corner.G < 35 && corner.B is > 30 and < 60, $"the corner is {corner}, not the intro's dark blue");
+        Assert.Contains("The title shows ", File.ReadAllText(Path.Combine(folder["data"], "logs", "tidyquest.log")), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void The_pose_preview_shows_the_blue_cleaner_on_the_left_and_the_pink_one_on_the_right()
     {
         var shot = folder["poses.png"];
