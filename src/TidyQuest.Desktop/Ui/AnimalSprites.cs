@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static TidyQuest.Desktop.Ui.ShapeSprites;
 
 namespace TidyQuest.Desktop.Ui;
 
@@ -24,7 +25,7 @@ public static class AnimalSprites
         }
 
         var a = tint.A;
-        var skin = A(Skin, a);
+        var skin = Alpha(Skin, a);
         var shade = ShapeSprites.Shade(skin, 0.82f);
         pen.RoundRect(0.24f, 0.62f, 0.1f, 0.24f, 0.04f, shade);
         pen.RoundRect(0.52f, 0.62f, 0.1f, 0.24f, 0.04f, shade);
@@ -37,17 +38,16 @@ public static class AnimalSprites
         pen.Circle(0.74f, 0.4f, 0.16f, skin);
         pen.Line(new(0.84f, 0.46f), new(0.9f, 0.64f), 0.09f, skin);
         pen.Line(new(0.9f, 0.64f), new(0.95f, 0.74f), 0.065f, skin);
-        pen.Line(new(0.8f, 0.54f), new(0.88f, 0.58f), 0.03f, A(Ivory, a));
+        pen.Line(new(0.8f, 0.54f), new(0.88f, 0.58f), 0.03f, Alpha(Ivory, a));
         pen.Ellipse(0.64f, 0.42f, 0.12f, 0.16f, shade);
-        pen.Ellipse(0.65f, 0.42f, 0.08f, 0.11f, A(EarPink, a));
-        pen.Circle(0.8f, 0.36f, 0.022f, A(Eye, a));
+        pen.Ellipse(0.65f, 0.42f, 0.08f, 0.11f, Alpha(EarPink, a));
+        pen.Circle(0.8f, 0.36f, 0.022f, Alpha(Eye, a));
 
         // It shines: it has just been washed.
-        pen.Star(0.3f, 0.34f, 0.06f, 0.02f, 4, A(Sparkle, a));
-        pen.Star(0.52f, 0.22f, 0.045f, 0.015f, 4, A(Sparkle, a));
-        pen.Star(0.9f, 0.2f, 0.05f, 0.018f, 4, A(Sparkle, a));
+        pen.Star(0.3f, 0.34f, 0.06f, 0.02f, 4, Alpha(Sparkle, a));
+        pen.Star(0.52f, 0.22f, 0.045f, 0.015f, 4, Alpha(Sparkle, a));
+        pen.Star(0.9f, 0.2f, 0.05f, 0.018f, 4, Alpha(Sparkle, a));
         return true;
     }
 
-    private static Color A(Color c, byte a) => c with { A = (byte)(c.A * a / 255) };
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static TidyQuest.Desktop.Ui.ShapeSprites;
 
 namespace TidyQuest.Desktop.Ui;
 
@@ -50,20 +51,14 @@ public static class ItemSprites
         return draw is not null;
     }
 
-    private static Color Hex(int rgb, byte a) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
-
-    private static Color A(Color c, byte a) => c with { A = (byte)(c.A * a / 255) };
-
-    private static Color Shade(Color c, float k) => ShapeSprites.Shade(c, k);
-
     private static void DrawVase(ShapePen pen, byte a)
     {
         var blue = Hex(0x3F86F0, a);
         pen.RoundRect(0.34f, 0.86f, 0.32f, 0.08f, 0.03f, Shade(blue, 0.7f));
         pen.Circle(0.5f, 0.6f, 0.28f, blue);
-        pen.Ellipse(0.5f, 0.6f, 0.29f, 0.05f, A(Cream, a));
+        pen.Ellipse(0.5f, 0.6f, 0.29f, 0.05f, Alpha(Cream, a));
         pen.Rect(0.41f, 0.16f, 0.18f, 0.24f, blue);
-        pen.RoundRect(0.34f, 0.1f, 0.32f, 0.08f, 0.04f, A(Cream, a));
+        pen.RoundRect(0.34f, 0.1f, 0.32f, 0.08f, 0.04f, Alpha(Cream, a));
         pen.Circle(0.4f, 0.5f, 0.06f, Shade(blue, 1.4f));
     }
 
@@ -71,21 +66,21 @@ public static class ItemSprites
     {
         var wood = Hex(0x8A5A3B, a);
         pen.RoundRect(0.14f, 0.78f, 0.72f, 0.14f, 0.05f, wood);
-        pen.Circle(0.5f, 0.48f, 0.34f, A(GoldTone, a));
-        pen.Circle(0.5f, 0.48f, 0.27f, A(Cream, a));
+        pen.Circle(0.5f, 0.48f, 0.34f, Alpha(GoldTone, a));
+        pen.Circle(0.5f, 0.48f, 0.27f, Alpha(Cream, a));
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.PI / 6;
-            pen.Circle(0.5f + (0.22f * MathF.Cos(angle)), 0.48f + (0.22f * MathF.Sin(angle)), 0.015f, A(Dark, a));
+            pen.Circle(0.5f + (0.22f * MathF.Cos(angle)), 0.48f + (0.22f * MathF.Sin(angle)), 0.015f, Alpha(Dark, a));
         }
 
-        pen.Line(new(0.5f, 0.48f), new(0.5f, 0.3f), 0.035f, A(Dark, a));
-        pen.Line(new(0.5f, 0.48f), new(0.63f, 0.52f), 0.035f, A(Dark, a));
+        pen.Line(new(0.5f, 0.48f), new(0.5f, 0.3f), 0.035f, Alpha(Dark, a));
+        pen.Line(new(0.5f, 0.48f), new(0.63f, 0.52f), 0.035f, Alpha(Dark, a));
     }
 
     private static void DrawTrophy(ShapePen pen, byte a)
     {
-        var gold = A(GoldTone, a);
+        var gold = Alpha(GoldTone, a);
         pen.RoundRect(0.28f, 0.8f, 0.44f, 0.14f, 0.03f, Hex(0x5B3A29, a));
         pen.Rect(0.45f, 0.6f, 0.1f, 0.22f, Shade(gold, 0.8f));
         pen.Polygon([new(0.22f, 0.12f), new(0.78f, 0.12f), new(0.64f, 0.56f), new(0.36f, 0.56f)], gold);
@@ -101,14 +96,14 @@ public static class ItemSprites
         pen.Ring(0.22f, 0.56f, 0.1f, 0.16f, 90, 270, Shade(pink, 0.85f));
         pen.Ellipse(0.5f, 0.6f, 0.3f, 0.26f, pink);
         pen.RoundRect(0.3f, 0.3f, 0.4f, 0.08f, 0.04f, Shade(pink, 0.85f));
-        pen.Circle(0.5f, 0.26f, 0.06f, A(Cream, a));
+        pen.Circle(0.5f, 0.26f, 0.06f, Alpha(Cream, a));
         pen.Circle(0.42f, 0.56f, 0.07f, Shade(pink, 1.35f));
     }
 
     private static void DrawLamp(ShapePen pen, byte a)
     {
         pen.Polygon([new(0.3f, 0.12f), new(0.7f, 0.12f), new(0.84f, 0.44f), new(0.16f, 0.44f)], Hex(0x4DD0C8, a));
-        pen.Rect(0.47f, 0.44f, 0.06f, 0.38f, A(GoldTone, a));
+        pen.Rect(0.47f, 0.44f, 0.06f, 0.38f, Alpha(GoldTone, a));
         pen.Ellipse(0.5f, 0.86f, 0.24f, 0.07f, Hex(0x37474F, a));
         pen.Ellipse(0.5f, 0.46f, 0.12f, 0.03f, Hex(0xFFF59D, a));
     }
@@ -116,11 +111,11 @@ public static class ItemSprites
     private static void DrawGlobe(ShapePen pen, byte a)
     {
         pen.Ellipse(0.5f, 0.9f, 0.2f, 0.05f, Hex(0x6D4C41, a));
-        pen.Rect(0.47f, 0.74f, 0.06f, 0.14f, A(GoldTone, a));
+        pen.Rect(0.47f, 0.74f, 0.06f, 0.14f, Alpha(GoldTone, a));
         pen.Circle(0.5f, 0.44f, 0.32f, Hex(0x42A5F5, a));
         pen.Ellipse(0.4f, 0.36f, 0.12f, 0.09f, Hex(0x66BB6A, a));
         pen.Ellipse(0.62f, 0.54f, 0.1f, 0.12f, Hex(0x66BB6A, a));
-        pen.Ring(0.5f, 0.44f, 0.34f, 0.38f, 20, 200, A(GoldTone, a));
+        pen.Ring(0.5f, 0.44f, 0.34f, 0.38f, 20, 200, Alpha(GoldTone, a));
     }
 
     private static void DrawBust(ShapePen pen, byte a)
@@ -136,7 +131,7 @@ public static class ItemSprites
     private static void DrawChest(ShapePen pen, byte a)
     {
         var wood = Hex(0x9C6B3F, a);
-        var gold = A(GoldTone, a);
+        var gold = Alpha(GoldTone, a);
         pen.Ellipse(0.5f, 0.42f, 0.38f, 0.2f, Shade(wood, 1.15f));
         pen.Rect(0.12f, 0.42f, 0.76f, 0.44f, wood);
         pen.Rect(0.24f, 0.24f, 0.08f, 0.62f, gold);
@@ -146,23 +141,23 @@ public static class ItemSprites
 
     private static void DrawWatch(ShapePen pen, byte a)
     {
-        var gold = A(GoldTone, a);
+        var gold = Alpha(GoldTone, a);
         pen.Line(new(0.5f, 0.1f), new(0.5f, 0.24f), 0.06f, gold);
         pen.Ring(0.5f, 0.08f, 0.04f, 0.07f, 0, 360, gold);
         pen.Circle(0.5f, 0.56f, 0.34f, gold);
-        pen.Circle(0.5f, 0.56f, 0.27f, A(Cream, a));
-        pen.Line(new(0.5f, 0.56f), new(0.5f, 0.38f), 0.03f, A(Dark, a));
-        pen.Line(new(0.5f, 0.56f), new(0.38f, 0.62f), 0.03f, A(Dark, a));
-        pen.Circle(0.5f, 0.56f, 0.03f, A(Dark, a));
+        pen.Circle(0.5f, 0.56f, 0.27f, Alpha(Cream, a));
+        pen.Line(new(0.5f, 0.56f), new(0.5f, 0.38f), 0.03f, Alpha(Dark, a));
+        pen.Line(new(0.5f, 0.56f), new(0.38f, 0.62f), 0.03f, Alpha(Dark, a));
+        pen.Circle(0.5f, 0.56f, 0.03f, Alpha(Dark, a));
     }
 
     private static void DrawRecord(ShapePen pen, byte a)
     {
-        pen.Circle(0.5f, 0.5f, 0.44f, A(Dark, a));
+        pen.Circle(0.5f, 0.5f, 0.44f, Alpha(Dark, a));
         pen.Ring(0.5f, 0.5f, 0.28f, 0.3f, 0, 360, Hex(0x5A5868, a));
         pen.Ring(0.5f, 0.5f, 0.36f, 0.37f, 0, 360, Hex(0x5A5868, a));
         pen.Circle(0.5f, 0.5f, 0.15f, Hex(0xE53935, a));
-        pen.Circle(0.5f, 0.5f, 0.03f, A(Cream, a));
+        pen.Circle(0.5f, 0.5f, 0.03f, Alpha(Cream, a));
         pen.Ring(0.5f, 0.5f, 0.2f, 0.4f, 220, 250, Hex(0x8A8898, a));
     }
 
@@ -176,9 +171,9 @@ public static class ItemSprites
         pen.Circle(0.5f, 0.34f, 0.24f, fur);
         pen.Ellipse(0.5f, 0.42f, 0.1f, 0.07f, light);
         pen.Ellipse(0.5f, 0.72f, 0.15f, 0.13f, light);
-        pen.Circle(0.41f, 0.3f, 0.03f, A(Dark, a));
-        pen.Circle(0.59f, 0.3f, 0.03f, A(Dark, a));
-        pen.Circle(0.5f, 0.4f, 0.03f, A(Dark, a));
+        pen.Circle(0.41f, 0.3f, 0.03f, Alpha(Dark, a));
+        pen.Circle(0.59f, 0.3f, 0.03f, Alpha(Dark, a));
+        pen.Circle(0.5f, 0.4f, 0.03f, Alpha(Dark, a));
     }
 
     private static void DrawCamera(ShapePen pen, byte a)
@@ -188,7 +183,7 @@ public static class ItemSprites
         pen.RoundRect(0.1f, 0.3f, 0.8f, 0.52f, 0.08f, body);
         pen.Rect(0.1f, 0.44f, 0.8f, 0.08f, Hex(0x8D6E63, a));
         pen.Circle(0.5f, 0.56f, 0.2f, Hex(0xB0BEC5, a));
-        pen.Circle(0.5f, 0.56f, 0.14f, A(Dark, a));
+        pen.Circle(0.5f, 0.56f, 0.14f, Alpha(Dark, a));
         pen.Circle(0.46f, 0.52f, 0.04f, Hex(0x90CAF9, a));
         pen.Circle(0.8f, 0.38f, 0.04f, Hex(0xE53935, a));
     }

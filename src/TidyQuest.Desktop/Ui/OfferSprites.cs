@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static TidyQuest.Desktop.Ui.ShapeSprites;
 
 namespace TidyQuest.Desktop.Ui;
 
@@ -37,12 +38,6 @@ public static class OfferSprites
         return draw is not null;
     }
 
-    private static Color Hex(int rgb, byte a) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
-
-    private static Color A(Color c, byte a) => c with { A = (byte)(c.A * a / 255) };
-
-    private static Color Shade(Color c, float k) => ShapeSprites.Shade(c, k);
-
     private static void DrawRobot(ShapePen pen, byte a)
     {
         // The robot: a flat round body with a bumper and a blue sensor.
@@ -59,11 +54,11 @@ public static class OfferSprites
         pen.Triangle(new(0.3f, 0.32f), new(0.32f, 0.17f), new(0.41f, 0.27f), Hex(0xF7B7B0, a));
         pen.Triangle(new(0.59f, 0.27f), new(0.68f, 0.17f), new(0.7f, 0.32f), Hex(0xF7B7B0, a));
         pen.Ellipse(0.5f, 0.44f, 0.27f, 0.22f, fur);
-        pen.Ellipse(0.5f, 0.52f, 0.14f, 0.09f, A(Hex(0xFFE7C7, 255), a));
-        pen.Circle(0.4f, 0.4f, 0.045f, A(Ink, a));
-        pen.Circle(0.6f, 0.4f, 0.045f, A(Ink, a));
-        pen.Circle(0.41f, 0.39f, 0.015f, A(White, a));
-        pen.Circle(0.61f, 0.39f, 0.015f, A(White, a));
+        pen.Ellipse(0.5f, 0.52f, 0.14f, 0.09f, Alpha(Hex(0xFFE7C7, 255), a));
+        pen.Circle(0.4f, 0.4f, 0.045f, Alpha(Ink, a));
+        pen.Circle(0.6f, 0.4f, 0.045f, Alpha(Ink, a));
+        pen.Circle(0.41f, 0.39f, 0.015f, Alpha(White, a));
+        pen.Circle(0.61f, 0.39f, 0.015f, Alpha(White, a));
         pen.Triangle(new(0.47f, 0.48f), new(0.53f, 0.48f), new(0.5f, 0.52f), Hex(0xE0607A, a));
     }
 
@@ -113,7 +108,7 @@ public static class OfferSprites
         pen.Rect(0.42f, 0.46f, 0.12f, 0.08f, bolt);
 
         // Speed lines behind it.
-        var streak = A(White, (byte)(a * 0.85f));
+        var streak = Alpha(White, (byte)(a * 0.85f));
         pen.Line(new(0.08f, 0.3f), new(0.24f, 0.3f), 0.05f, streak);
         pen.Line(new(0.04f, 0.5f), new(0.22f, 0.5f), 0.05f, streak);
         pen.Line(new(0.08f, 0.7f), new(0.26f, 0.7f), 0.05f, streak);
@@ -123,8 +118,8 @@ public static class OfferSprites
     {
         var red = Hex(0xEC5448, a);
         pen.Circle(0.5f, 0.53f, 0.46f, Shade(red, 0.6f));
-        pen.Circle(0.5f, 0.5f, 0.46f, A(White, a));
+        pen.Circle(0.5f, 0.5f, 0.46f, Alpha(White, a));
         pen.Circle(0.5f, 0.5f, 0.38f, red);
-        pen.Triangle(new(0.4f, 0.3f), new(0.4f, 0.7f), new(0.72f, 0.5f), A(White, a));
+        pen.Triangle(new(0.4f, 0.3f), new(0.4f, 0.7f), new(0.72f, 0.5f), Alpha(White, a));
     }
 }

@@ -97,7 +97,11 @@ internal sealed class ShapeSprites
         return new Color(Channel(c.R, k), Channel(c.G, k), Channel(c.B, k), c.A);
     }
 
-    private static Color Alpha(Color c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
+    /// <summary><paramref name="c"/> with its opacity scaled by <paramref name="alpha"/> (255: as it is).</summary>
+    internal static Color Alpha(Color c, byte alpha) => c with { A = (byte)(c.A * alpha / 255) };
+
+    /// <summary>The colour written 0xRRGGBB, at opacity <paramref name="alpha"/>.</summary>
+    internal static Color Hex(int rgb, byte alpha) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 
     // White keeps the sprite's own colour; any other tint is the base colour.
     private static Color Base(Color tint, Color natural) =>
