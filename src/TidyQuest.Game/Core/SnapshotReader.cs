@@ -1,0 +1,205 @@
+using System.Text.Json;
+
+namespace TidyQuest.Game.Core;
+
+/// <summary>
+/// Reads a house snapshot in exactly the form <see cref="SnapshotWriter"/> gives (members in order,
+/// no spaces, no nulls), with the table's floats looked up instead of parsed. Any other text, valid
+/// or damaged, gives false and is left to the serializer, so what a text reads as never depends on
+/// which reader took it.
+/// </summary>
+public static class SnapshotReader
+{
+    // Longer number texts are rare enough to leave to the serializer.
+    private const int MaxNumberLength = 64;
+
+    public static bool TryRead(string text, out ProgressData data)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        data = ProgressData.Missing();
+        var cursor = new Cursor(text);
+        if (!cursor.Take("{\"levelIndex\":") || !cursor.TakeInt(',', out var levelIndex)
+            || !cursor.Take("\"cleanAmt\":") || !cursor.TakeInt(',', out var cleanAmt)
+            || !cursor.Take("\"trashCleared\":[") || !TakeInts(ref cursor, out var trash)
+            || !cursor.Take(",\"floorProg\":[") || !TakeFloors(ref cursor, out var floors)
+            || !cursor.Take("}") || !cursor.AtEnd)
+        {
+            return false;
+        }
+
+        data = new ProgressData { levelIndex = levelIndex, cleanAmt = cleanAmt, trashCleared = trash, floorProg = floors };
+        return true;
+    }
+
+    // Reads up to and past the closing ']'.
+    private static bool TakeInts(ref Cursor cursor, out List<int> list)
+    {
+        list = [];
+        if (cursor.Take("]"))
+        {
+            return true;
+        }
+
+        while (cursor.TakeInt(out var value, out var end))
+        {
+            list.Add(value);
+            if (end == ']')
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TakeFloors(ref Cursor cursor, out List<FloorProgress> floors)
+    {
+        floors = [];
+        if (cursor.Take("]"))
+        {
+            return true;
+        }
+
+        do
+        {
+            if (!cursor.Take("{\"vertexVal\":[") || !TakeFloats(ref cursor, out var values) || !cursor.Take("}"))
+            {
+                return false;
+            }
+
+            floors.Add(new FloorProgress { vertexVal = values });
+        }
+        while (cursor.Take(","));
+
+        return cursor.Take("]");
+    }
+
+    private static bool TakeFloats(ref Cursor cursor, out float[] values)
+    {
+        values = [];
+        var body = cursor.UpTo(']');
+        if (body.Length == 0)
+        {
+            return cursor.Take("]");
+        }
+
+        values = new float[body.Count(',') + 1];
+        var at = 0;
+        for (var i = 0; i < values.Length; i++)
+        {
+            var end = body[at..].IndexOf(',');
+            var number = end < 0 ? body[at..] : body.Slice(at, end);
+            if (!ByteFloatTexts.TryGetValue(number, out values[i]) && !TryParseFloat(number, out values[i]))
+            {
+                return false;
+            }
+
+            at += number.Length + 1;
+        }
+
+        cursor.Skip(body.Length);
+        return cursor.Take("]");
+    }
+
+    // Any other number text, read by the JSON reader itself, so that the grammar and the rounding are the serializer's.
+    private static bool TryParseFloat(ReadOnlySpan<char> number, out float value)
+    {
+        value = 0f;
+        if (number.Length is 0 or > MaxNumberLength)
+        {
+            return false;
+        }
+
+        Span<byte> utf8 = stackalloc byte[MaxNumberLength];
+        for (var i = 0; i < number.Length; i++)
+        {
+            if (number[i] > 127)
+            {
+                return false;
+            }
+
+            utf8[i] = (byte)number[i];
+        }
+
+        try
+        {
+            var reader = new Utf8JsonReader(utf8[..number.Length], isFinalBlock: true, state: default);
+            return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == number.Length && reader.TryGetSingle(out value);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private ref struct Cursor(ReadOnlySpan<char> text)
+    {
+        private readonly ReadOnlySpan<char> text = text;
+        private int at;
+
+        public readonly bool AtEnd => at == text.Length;
+
+        public bool Take(string expected)
+        {
+            if (!text[at..].StartsWith(expected, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            at += expected.Length;
+            return true;
+        }
+
+        /// <summary>The text from here to the next <paramref name="stop"/> (or to the end), not taken.</summary>
+        public readonly ReadOnlySpan<char> UpTo(char stop)
+        {
+            var rest = text[at..];
+            var end = rest.IndexOf(stop);
+            return end < 0 ? rest : rest[..end];
+        }
+
+        public void Skip(int count) => at += count;
+
+        /// <summary>An int written as the writer writes one, followed by <paramref name="stop"/>, which is taken too.</summary>
+        public bool TakeInt(char stop, out int value) => TakeInt(out value, out var end) && end == stop;
+
+        /// <summary>An int followed by ',' or ']', both taken; <paramref name="end"/> says which.</summary>
+        public bool TakeInt(out int value, out char end)
+        {
+            value = 0;
+            end = '\0';
+            var i = at;
+            var negative = i < text.Length && text[i] == '-';
+            if (negative)
+            {
+                i++;
+            }
+
+            var first = i;
+            long number = 0;
+            while (i < text.Length && (uint)(text[i] - '0') <= 9 && i - first < 10)
+            {
+                number = (number * 10) + (text[i] - '0');
+                i++;
+            }
+
+            // Only the writer's form: no leading zero, no "-0", inside the range of an int.
+            var digits = i - first;
+            if (digits == 0 || (text[first] == '0' && (digits > 1 || negative)) || i >= text.Length || text[i] is not (',' or ']'))
+            {
+                return false;
+            }
+
+            number = negative ? -number : number;
+            if (number is < int.MinValue or > int.MaxValue)
+            {
+                return false;
+            }
+
+            value = (int)number;
+            end = text[i];
+            at = i + 1;
+            return true;
+        }
+    }
+}
