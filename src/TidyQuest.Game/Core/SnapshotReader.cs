@@ -84,17 +84,23 @@ public static class SnapshotReader
         }
 
         values = new float[body.Count(',') + 1];
-        var at = 0;
+        var start = 0;
         for (var i = 0; i < values.Length; i++)
         {
-            var end = body[at..].IndexOf(',');
-            var number = end < 0 ? body[at..] : body.Slice(at, end);
-            if (!ByteFloatTexts.TryGetValue(number, out values[i]) && !TryParseFloat(number, out values[i]))
+            // The numbers are short: a plain scan finds their end sooner than a search call.
+            var end = start;
+            while (end < body.Length && body[end] != ',')
+            {
+                end++;
+            }
+
+            var number = body[start..end];
+            if (!ByteFloatTexts.TryGetValue(number, out values[i]) && !DecimalFloatText.TryParse(number, out values[i]) && !TryParseFloat(number, out values[i]))
             {
                 return false;
             }
 
-            at += number.Length + 1;
+            start = end + 1;
         }
 
         cursor.Skip(body.Length);
