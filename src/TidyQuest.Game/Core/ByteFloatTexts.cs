@@ -72,13 +72,22 @@ public static class ByteFloatTexts
         return true;
     }
 
-    /// <summary>Writes <paramref name="value"/> as the snapshot text does; <paramref name="destination"/> holds at least <see cref="MaxFloatLength"/> chars.</summary>
+    /// <summary>
+    /// Writes <paramref name="value"/> as the snapshot text does: from the table, as a dirt fraction, or
+    /// by the general formatter; <paramref name="destination"/> holds at least <see cref="MaxFloatLength"/> chars.
+    /// </summary>
     public static int Format(float value, Span<char> destination)
     {
         if (TryGetText(value, out var text))
         {
             text.CopyTo(destination);
             return text.Length;
+        }
+
+        var fraction = FractionFloatText.TryFormat(value, destination);
+        if (fraction > 0)
+        {
+            return fraction;
         }
 
         return value.TryFormat(destination, out var written, default, CultureInfo.InvariantCulture)
