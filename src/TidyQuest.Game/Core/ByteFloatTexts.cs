@@ -17,21 +17,15 @@ public static class ByteFloatTexts
     /// <summary>The longest text a float can have ("-1.17549435E-38").</summary>
     public const int MaxFloatLength = 16;
 
+    // The texts again, each in a slot of MaxFloatLength chars, so that writing one is a copy of fixed size.
+    private static readonly char[] Slots = [.. Texts.SelectMany(t => t.PadRight(MaxFloatLength, ' '))];
+
     /// <summary>The table's text when <paramref name="value"/> is exactly one of its floats (+0, not -0).</summary>
     public static bool TryGetText(float value, out string text)
     {
-        if (value is >= 0f and <= 1f)
-        {
-            var k = (int)((value * Steps) + 0.5f);
-            if (BitConverter.SingleToInt32Bits(Values[k]) == BitConverter.SingleToInt32Bits(value))
-            {
-                text = Texts[k];
-                return true;
-            }
-        }
-
-        text = string.Empty;
-        return false;
+        var step = StepOf(value);
+        text = step < 0 ? string.Empty : Texts[step];
+        return step >= 0;
     }
 
     /// <summary>The float whose table text is exactly <paramref name="text"/>; false for any other text.</summary>
@@ -78,10 +72,11 @@ public static class ByteFloatTexts
     /// </summary>
     public static int Format(float value, Span<char> destination)
     {
-        if (TryGetText(value, out var text))
+        var step = StepOf(value);
+        if (step >= 0)
         {
-            text.CopyTo(destination);
-            return text.Length;
+            Slots.AsSpan(step * MaxFloatLength, MaxFloatLength).CopyTo(destination);
+            return Texts[step].Length;
         }
 
         var fraction = FractionFloatText.TryFormat(value, destination);
@@ -93,5 +88,20 @@ public static class ByteFloatTexts
         return value.TryFormat(destination, out var written, default, CultureInfo.InvariantCulture)
             ? written
             : throw new ArgumentException("The destination is too short for a float.", nameof(destination));
+    }
+
+    // k when the value is exactly k/255, else -1.
+    private static int StepOf(float value)
+    {
+        if (value is >= 0f and <= 1f)
+        {
+            var k = (int)((value * Steps) + 0.5f);
+            if (BitConverter.SingleToInt32Bits(Values[k]) == BitConverter.SingleToInt32Bits(value))
+            {
+                return k;
+            }
+        }
+
+        return -1;
     }
 }
