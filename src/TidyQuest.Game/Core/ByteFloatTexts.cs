@@ -9,16 +9,15 @@ namespace TidyQuest.Game.Core;
 /// </summary>
 public static class ByteFloatTexts
 {
+    /// <summary>A table text is written by copying a slot of this many chars, with spaces after the text.</summary>
+    public const int SlotLength = 16;
+
     private const int Steps = 255;
 
     private static readonly float[] Values = [.. Enumerable.Range(0, Steps + 1).Select(k => k / (float)Steps)];
     private static readonly string[] Texts = [.. Values.Select(v => v.ToString(CultureInfo.InvariantCulture))];
 
-    /// <summary>The longest text a float can have ("-1.17549435E-38").</summary>
-    public const int MaxFloatLength = 16;
-
-    // The texts again, each in a slot of MaxFloatLength chars, so that writing one is a copy of fixed size.
-    private static readonly char[] Slots = [.. Texts.SelectMany(t => t.PadRight(MaxFloatLength, ' '))];
+    private static readonly char[] Slots = [.. Texts.SelectMany(t => t.PadRight(SlotLength, ' '))];
 
     /// <summary>The table's text when <paramref name="value"/> is exactly one of its floats (+0, not -0).</summary>
     public static bool TryGetText(float value, out string text)
@@ -67,27 +66,19 @@ public static class ByteFloatTexts
     }
 
     /// <summary>
-    /// Writes <paramref name="value"/> as the snapshot text does: from the table, as a dirt fraction, or
-    /// by the general formatter; <paramref name="destination"/> holds at least <see cref="MaxFloatLength"/> chars.
+    /// Copies the table's slot for <paramref name="value"/> into <paramref name="destination"/> (at
+    /// least <see cref="SlotLength"/> chars) and gives the length of its text; 0 when the value is not in the table.
     /// </summary>
-    public static int Format(float value, Span<char> destination)
+    public static int TryCopy(float value, Span<char> destination)
     {
         var step = StepOf(value);
-        if (step >= 0)
+        if (step < 0)
         {
-            Slots.AsSpan(step * MaxFloatLength, MaxFloatLength).CopyTo(destination);
-            return Texts[step].Length;
+            return 0;
         }
 
-        var fraction = FractionFloatText.TryFormat(value, destination);
-        if (fraction > 0)
-        {
-            return fraction;
-        }
-
-        return value.TryFormat(destination, out var written, default, CultureInfo.InvariantCulture)
-            ? written
-            : throw new ArgumentException("The destination is too short for a float.", nameof(destination));
+        Slots.AsSpan(step * SlotLength, SlotLength).CopyTo(destination);
+        return Texts[step].Length;
     }
 
     // k when the value is exactly k/255, else -1.

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace TidyQuest.Game.Core;
 
 /// <summary>
@@ -10,9 +8,6 @@ namespace TidyQuest.Game.Core;
 /// </summary>
 public static class SnapshotReader
 {
-    // Longer number texts are rare enough to leave to the serializer.
-    private const int MaxNumberLength = 64;
-
     public static bool TryRead(string text, out ProgressData data)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -95,7 +90,7 @@ public static class SnapshotReader
             }
 
             var number = body[start..end];
-            if (!ByteFloatTexts.TryGetValue(number, out values[i]) && !DecimalFloatText.TryParse(number, out values[i]) && !TryParseFloat(number, out values[i]))
+            if (!SnapshotFloatText.TryParse(number, out values[i]))
             {
                 return false;
             }
@@ -105,37 +100,6 @@ public static class SnapshotReader
 
         cursor.Skip(body.Length);
         return cursor.Take("]");
-    }
-
-    // Any other number text, read by the JSON reader itself, so that the grammar and the rounding are the serializer's.
-    private static bool TryParseFloat(ReadOnlySpan<char> number, out float value)
-    {
-        value = 0f;
-        if (number.Length is 0 or > MaxNumberLength)
-        {
-            return false;
-        }
-
-        Span<byte> utf8 = stackalloc byte[MaxNumberLength];
-        for (var i = 0; i < number.Length; i++)
-        {
-            if (number[i] > 127)
-            {
-                return false;
-            }
-
-            utf8[i] = (byte)number[i];
-        }
-
-        try
-        {
-            var reader = new Utf8JsonReader(utf8[..number.Length], isFinalBlock: true, state: default);
-            return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == number.Length && reader.TryGetSingle(out value);
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
     }
 
     private ref struct Cursor(ReadOnlySpan<char> text)

@@ -40,7 +40,7 @@ public static class SnapshotWriter
         long chars = 128 + ((long)data.trashCleared.Count * MaxIntLength);
         foreach (var floor in data.floorProg)
         {
-            chars += 16 + ((floor?.vertexVal?.Length ?? 0) * (long)(ByteFloatTexts.MaxFloatLength + 1));
+            chars += 16 + ((floor?.vertexVal?.Length ?? 0) * (long)(SnapshotFloatText.MaxLength + 1));
         }
 
         return (int)Math.Min(chars, Array.MaxLength);
@@ -90,7 +90,7 @@ public static class SnapshotWriter
                     span[at++] = ',';
                 }
 
-                at += ByteFloatTexts.Format(value, span[at..]);
+                at += SnapshotFloatText.Format(value, span[at..]);
             }
 
             Append("]}", span, ref at);

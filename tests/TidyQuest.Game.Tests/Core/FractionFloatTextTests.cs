@@ -51,7 +51,7 @@ public sealed class FractionFloatTextTests
     // False when the value is left to the general formatter: outside the range, or halfway.
     private static bool AnswersAsTheGeneralFormatter(float value)
     {
-        Span<char> text = stackalloc char[ByteFloatTexts.MaxFloatLength];
+        Span<char> text = stackalloc char[SnapshotFloatText.MaxLength];
         var written = FractionFloatText.TryFormat(value, text);
         if (written > 0)
         {
