@@ -2,7 +2,7 @@ namespace TidyQuest.Game.Core;
 
 /// <summary>
 /// Reads a house snapshot in exactly the form <see cref="SnapshotWriter"/> gives (members in order,
-/// no spaces, no nulls), with the table's floats looked up instead of parsed. Any other text, valid
+/// no spaces, no nulls), its floats read by <see cref="SnapshotFloatText"/>. Any other text, valid
 /// or damaged, gives false and is left to the serializer, so what a text reads as never depends on
 /// which reader took it.
 /// </summary>
