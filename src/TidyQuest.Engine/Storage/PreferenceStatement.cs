@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Unicode;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -43,11 +46,25 @@ internal sealed class PreferenceStatement : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// The value goes in as UTF-8, the database's own encoding, turned so here much faster than SQLite
+    /// would turn UTF-16 (a house snapshot is some 250,000 characters). Text that is not valid UTF-16
+    /// (a lone surrogate) goes in as before, for SQLite to turn.
+    /// </summary>
     public void Run(string key, string value)
     {
         Bind(raw.sqlite3_bind_text16(statement, 1, key.AsSpan()));
-        Bind(raw.sqlite3_bind_text16(statement, 2, value.AsSpan()));
-        Step();
+        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(value.Length));
+        try
+        {
+            var valid = Utf8.FromUtf16(value, utf8, out _, out var length, replaceInvalidSequences: false) == OperationStatus.Done;
+            Bind(valid ? raw.sqlite3_bind_text(statement, 2, utf8.AsSpan(0, length)) : raw.sqlite3_bind_text16(statement, 2, value.AsSpan()));
+            Step();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
     }
 
     public void Dispose() => statement.Dispose();

@@ -14,7 +14,11 @@ public static class ProgressSnapshots
             ? PrefKeys.SmallFirstHouseProgress
             : PrefKeys.LevelProgressPrefix + houseIndex.ToString(CultureInfo.InvariantCulture);
 
-    public static string ToJson(ProgressData data) => JsonSerializer.Serialize(data, SnapshotJsonContext.Default.ProgressData);
+    /// <summary>The snapshot's JSON text; the hand writer's and the serializer's are the same text.</summary>
+    public static string ToJson(ProgressData data) => SnapshotWriter.TryWrite(data) ?? SerializedJson(data);
+
+    /// <summary>The serializer's text of the snapshot: the form <see cref="ToJson"/> keeps to.</summary>
+    public static string SerializedJson(ProgressData data) => JsonSerializer.Serialize(data, SnapshotJsonContext.Default.ProgressData);
 
     /// <summary>
     /// The snapshot stored under <paramref name="key"/>, held to what play can store; a missing or
@@ -42,7 +46,12 @@ public static class ProgressSnapshots
         return ProgressData.Missing();
     }
 
-    public static bool TryParse(string text, out ProgressData data)
+    /// <summary>Reads a snapshot text: the writer's own form quickly, any other through the serializer.</summary>
+    public static bool TryParse(string text, out ProgressData data) =>
+        SnapshotReader.TryRead(text, out data) || TryDeserialize(text, out data);
+
+    /// <summary>The serializer's reading of a snapshot text: the meaning <see cref="TryParse"/> keeps to.</summary>
+    public static bool TryDeserialize(string text, out ProgressData data)
     {
         try
         {

@@ -15,7 +15,7 @@ public abstract class PreferencesContractTests
 
     public static TheoryData<float> Floats => [0f, 0.1f, -2.5f, 1e-30f, float.Epsilon, float.MaxValue, float.MinValue, float.PositiveInfinity, float.NegativeInfinity, float.NaN, -0f];
 
-    public static TheoryData<string> Strings => ["", "a", "5,", "0,4,7,", "héllo wörld ✓ 🧹", "quote \" and 'apostrophe' and \\ backslash", "line\nbreak\ttab", new string('x', 100_000), "{\"levelIndex\":2,\"trashCleared\":[0,4]}"];
+    public static TheoryData<string> Strings => ["", "a", "5,", "0,4,7,", "héllo wörld ✓ 🧹", "quote \" and 'apostrophe' and \\ backslash", "line\nbreak\ttab", "nul \0 inside", new string('x', 100_000), string.Concat(Enumerable.Repeat("0.94571006,1,ü🧹,", 20_000)), "{\"levelIndex\":2,\"trashCleared\":[0,4]}"];
 
     [Theory]
     [MemberData(nameof(Ints))]
