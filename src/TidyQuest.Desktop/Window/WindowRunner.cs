@@ -22,9 +22,10 @@ public static class WindowRunner
     /// <summary>How long the window shows that another game has the data folder, unless it is closed sooner.</summary>
     public static readonly TimeSpan LockedNoticeTime = TimeSpan.FromSeconds(5);
 
-    public static int Run(LaunchOptions options, ConsoleLogSink? console = null)
+    public static int Run(LaunchOptions options, ConsoleLogSink? console = null, StartupPhases? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        startup ??= StartupPhases.Begin();
         if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } missing)
         {
             Console.Error.WriteLine(missing);
@@ -35,7 +36,7 @@ public static class WindowRunner
         Log.AddSink(recent);
         try
         {
-            return RunWindow(options, recent, console);
+            return RunWindow(options, recent, console, startup);
         }
         finally
         {
@@ -45,7 +46,7 @@ public static class WindowRunner
 
     // In this order: the data folder (its lock and its log), the window, its fonts and sound, then
     // the game on them; they close the other way round, so that the log has the last lines of each.
-    private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console)
+    private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console, StartupPhases startup)
     {
         using var stop = new StopSignals();
         var settingsFile = SettingsFile();
@@ -62,6 +63,7 @@ public static class WindowRunner
         try
         {
             folder = HostDataFolder.Open(hostOptions);
+            startup.Mark("data folder");
         }
         catch (DataFolderLockedException e)
         {
@@ -78,9 +80,13 @@ public static class WindowRunner
 
             using (window)
             {
-                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts));
+                startup.Mark("window");
+                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts, startup));
+                startup.Mark("sound");
                 using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay) });
-                using var session = new WindowSession(options, host, window, devices, recent, stop);
+                startup.Mark("composition");
+                using var session = new WindowSession(options, host, window, devices, recent, stop, startup);
+                startup.Mark("renderers");
                 var code = session.Run();
                 settingsFile?.Save(session.CaptureSettings(settings));
                 return code;
