@@ -46,6 +46,7 @@ public static class WindowRunner
 
     // In this order: the data folder (its lock and its log), the window, its fonts and sound, then
     // the game on them; they close the other way round, so that the log has the last lines of each.
+    // The preferences open on a worker meanwhile.
     private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console, StartupPhases startup)
     {
         using var stop = new StopSignals();
@@ -73,6 +74,7 @@ public static class WindowRunner
 
         using (folder)
         {
+            using var preferences = new PreferencesOpening(folder.Path);
             if (OpenWindow(settings) is not { } window)
             {
                 return NoDisplayExitCode;
@@ -83,7 +85,7 @@ public static class WindowRunner
                 startup.Mark("window");
                 using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts, startup));
                 startup.Mark("sound");
-                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay) });
+                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay, preferences.Take()) });
                 startup.Mark("composition");
                 using var session = new WindowSession(options, host, window, devices, recent, stop, startup);
                 startup.Mark("renderers");
@@ -96,8 +98,9 @@ public static class WindowRunner
 
     // The machine's clock runs by itself: the window hands the game the measured frame times.
     // A player closes the ads on screen; the bot lets them play to their end.
-    private static GamePlatform WindowPlatform(WindowDevices devices, bool autoplay) => new()
+    private static GamePlatform WindowPlatform(WindowDevices devices, bool autoplay, IPreferences preferences) => new()
     {
+        Preferences = preferences,
         AdViewer = autoplay ? AdViewerSettings.Headless(watchesRewardedToEnd: true) : AdViewerSettings.Player,
         Clock = new SystemClock(),
         AudioBackend = devices.Audio,
