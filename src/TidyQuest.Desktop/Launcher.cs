@@ -1,4 +1,5 @@
 using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Headless;
 using TidyQuest.Desktop.Reporting;
 using TidyQuest.Desktop.Window;
@@ -10,9 +11,12 @@ namespace TidyQuest.Desktop;
 /// <summary>Chooses how the game runs from the parsed command line, and turns what stops a start into one line and an exit code.</summary>
 public static class Launcher
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="startup">The start's marks since the process began; a fresh set when the caller kept none.</param>
+    public static int Run(LaunchOptions options, StartupPhases? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        startup ??= StartupPhases.Begin();
+        startup.Mark("command line");
 
         // Warnings and errors reach the terminal; the log file in the data folder has every line.
         var console = new ConsoleLogSink(LogLevel.Warning);
@@ -25,7 +29,7 @@ public static class Launcher
                 return ExitCodes.ReportUnwritable;
             }
 
-            return options.Headless ? HeadlessRunner.Run(options, console) : WindowRunner.Run(options, console);
+            return options.Headless ? HeadlessRunner.Run(options, console, startup) : WindowRunner.Run(options, console, startup);
         }
         catch (DataFolderUnusableException e)
         {

@@ -1,4 +1,7 @@
 using TidyQuest.Desktop;
 using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Diagnostics;
 
-return CommandLine.Build(Launcher.Run).Parse(args).Invoke();
+var startup = StartupPhases.Begin();
+StartupWarmUp.Begin();
+return CommandLine.Build(options => Launcher.Run(options, startup)).Parse(args).Invoke();

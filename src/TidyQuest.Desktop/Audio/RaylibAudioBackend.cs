@@ -8,7 +8,9 @@ namespace TidyQuest.Desktop.Audio;
 /// Plays the synthesised clips through raylib. A single pass plays from a small pool of aliases of
 /// the clip's sound, so that the same effect can overlap itself; a looping voice streams the clip
 /// with raylib's seamless looping. Volumes multiply: the voice's, its channel's (the game's and the
-/// desktop setting's) and the listener's as raylib's master volume.
+/// desktop setting's) and the listener's as raylib's master volume. The clips are synthesised on
+/// worker threads once the device is open and come in as they are made: a looping voice asked for
+/// before its clip is ready waits for that clip, a single pass is skipped.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,18 +19,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly List<VoiceSlot> streaming = [];
     private readonly List<int> ended = [];
+    private readonly List<PcmClip> arrived = [];
+    private readonly ClipSynthesis synthesis;
     private int lastId;
     private float gameMusicVolume = 1;
     private bool suspended;
+    private bool announced;
     private int played;
 
-    private RaylibAudioBackend(IEnumerable<PcmClip> sources)
-    {
-        foreach (var clip in sources)
-        {
-            clips[clip.Name] = ClipVoices.Load(clip);
-        }
-    }
+    private RaylibAudioBackend(ClipSynthesis synthesis) => this.synthesis = synthesis;
 
     /// <summary>The desktop's music volume setting, over the game's own.</summary>
     public float MusicSetting { get; set; } = 1;
@@ -36,8 +35,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The desktop's sound effects volume setting.</summary>
     public float EffectsSetting { get; set; } = 1;
 
-    /// <summary>Opens the sound device; without one, a silent backend stands in and says so once.</summary>
-    public static IAudioBackend Open(IEnumerable<PcmClip> clips, float musicSetting, float effectsSetting)
+    /// <summary>
+    /// Opens the sound device and starts making the clips of <paramref name="recipes"/>; without a
+    /// device, a silent backend stands in and says so once, and no clip is made.
+    /// </summary>
+    public static IAudioBackend Open(IEnumerable<(string Name, Func<PcmClip> Make)> recipes, float musicSetting, float effectsSetting)
     {
         QuietNativeErrors.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
@@ -46,20 +48,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new SilentAudioBackend();
         }
 
-        var backend = new RaylibAudioBackend(clips) { MusicSetting = musicSetting, EffectsSetting = effectsSetting };
-        Log.Info($"Audio ready with {backend.clips.Count} synthesised clips");
-        return backend;
+        return new RaylibAudioBackend(ClipSynthesis.Start(recipes)) { MusicSetting = musicSetting, EffectsSetting = effectsSetting };
     }
 
     public AudioVoice Play(string clip, float volume, bool loop, AudioChannel channel)
     {
-        if (!clips.TryGetValue(clip, out var slots))
+        if (!clips.TryGetValue(clip, out var slots) && !TryMakeNow(clip, loop, out slots))
         {
-            if (unknown.Add(clip))
-            {
-                Log.Warning($"No sound is named '{clip}'; nothing plays");
-            }
-
             return AudioVoice.None;
         }
 
@@ -168,9 +163,21 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Feeds the streams and lets go of the voices that have ended; call once per frame.</summary>
+    /// <summary>Takes in the clips made since the last frame, feeds the streams and lets go of the voices that have ended; call once per frame.</summary>
     public void Update()
     {
+        if (!synthesis.IsDone)
+        {
+            synthesis.TakeFinished(arrived);
+            foreach (var clip in arrived)
+            {
+                AddClip(clip);
+            }
+
+            arrived.Clear();
+            AnnounceWhenAllArrived();
+        }
+
         if (suspended)
         {
             return;
@@ -212,6 +219,48 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voices.Clear();
         streaming.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    // A clip still being made: a looping voice waits for it, a single pass would come late and is
+    // skipped without a word. A name that is not made at all is said once.
+    private bool TryMakeNow(string clip, bool loop, out ClipVoices slots)
+    {
+        slots = null!;
+        if (synthesis.IsMaking(clip))
+        {
+            if (!loop)
+            {
+                return false;
+            }
+
+            AddClip(synthesis.Take(clip));
+            AnnounceWhenAllArrived();
+            return clips.TryGetValue(clip, out slots!);
+        }
+
+        if (unknown.Add(clip))
+        {
+            Log.Warning($"No sound is named '{clip}'; nothing plays");
+        }
+
+        return false;
+    }
+
+    private void AddClip(PcmClip? clip)
+    {
+        if (clip is not null)
+        {
+            clips[clip.Name] = ClipVoices.Load(clip);
+        }
+    }
+
+    private void AnnounceWhenAllArrived()
+    {
+        if (synthesis.IsDone && !announced)
+        {
+            announced = true;
+            Log.Info($"Audio ready with {clips.Count} synthesised clips");
+        }
     }
 
     private void Release(VoiceSlot slot)

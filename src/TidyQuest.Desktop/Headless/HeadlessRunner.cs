@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TidyQuest.Desktop.Cli;
+using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Platform;
 using TidyQuest.Desktop.Reporting;
 using TidyQuest.Engine.Logging;
@@ -14,11 +15,12 @@ public static class HeadlessRunner
     public const float FrameSeconds = FrameRunner.DefaultFrameSeconds;
 
     /// <summary>Runs until a limit or a stop signal; returns the exit code. A data folder that cannot be used throws, for the launcher to report.</summary>
-    public static int Run(LaunchOptions options, ConsoleLogSink? console = null)
+    public static int Run(LaunchOptions options, ConsoleLogSink? console = null, StartupPhases? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        startup ??= StartupPhases.Begin();
         using var stop = new StopSignals();
-        using var host = GameHost.Create(new GameHostOptions
+        var hostOptions = new GameHostOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
@@ -26,10 +28,15 @@ public static class HeadlessRunner
             ConsoleLog = console,
             SceneSettings = GameSceneSettings.Default with { Autoplay = options.Autoplay, AutoplayRoute = options.WalkRoute },
             Platform = HeadlessPlatform(),
-        });
+        };
+        using var folder = HostDataFolder.Open(hostOptions);
+        startup.Mark("data folder");
+        using var host = GameHost.Create(folder, hostOptions);
+        startup.Mark("composition");
         var run = new RunBookkeeping(options.Frames, options.Seconds);
-        Diagnostics.StartupTiming.Watch(host.World);
+        StartupTiming.Watch(host.World);
         host.Start();
+        startup.Mark("scenes");
 
         while (!stop.IsStopRequested && !run.LimitReached)
         {
@@ -44,10 +51,11 @@ public static class HeadlessRunner
             }
 
             run.CountFrame(FrameSeconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            startup.FirstFrameDone();
         }
 
         run.Finish();
-        return RunReportWriter.WriteAtExit(options.ReportPath, host, run);
+        return RunReportWriter.WriteAtExit(options.ReportPath, host, run, startup.FirstFrameMs);
     }
 
     // The clock follows the simulated frames, starting from the real date; no sound, no font, and

@@ -27,6 +27,10 @@ public sealed class RunReport
     [JsonPropertyName("frameMsP99")]
     public double FrameMsP99 { get; init; }
 
+    /// <summary>Milliseconds from the process's start to the end of the loop's first frame.</summary>
+    [JsonPropertyName("startupMs")]
+    public double StartupMs { get; init; }
+
     [JsonPropertyName("peakMemoryMb")]
     public double PeakMemoryMb { get; init; }
 
@@ -110,7 +114,7 @@ public sealed class RunReport
     public IReadOnlyDictionary<string, int> Events { get; init; } = new Dictionary<string, int>();
 
     /// <summary>The report of a run: the loop's figures from its books, the game's from the host's world.</summary>
-    public static RunReport Capture(GameHost host, RunBookkeeping run)
+    public static RunReport Capture(GameHost host, RunBookkeeping run, double? startupMs = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(run);
@@ -125,6 +129,7 @@ public sealed class RunReport
             WallSeconds = Math.Round(run.WallSeconds, 4),
             FrameMsMedian = Math.Round(stats.Median, 4),
             FrameMsP99 = Math.Round(stats.P99, 4),
+            StartupMs = Math.Round(startupMs ?? 0, 1),
             PeakMemoryMb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             Scene = host.World.Scenes.ActiveSceneIndex,
             CurrentLevel = data?.CurrentLevel ?? 0,

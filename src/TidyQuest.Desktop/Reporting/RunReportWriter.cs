@@ -15,8 +15,8 @@ public static class RunReportWriter
     /// At the end of a run, writes its report when one was asked for; the exit code of the run:
     /// success, or <see cref="ExitCodes.ReportUnwritable"/> when the report cannot be written.
     /// </summary>
-    public static int WriteAtExit(string? path, GameHost host, RunBookkeeping run) =>
-        path is null || Write(path, RunReport.Capture(host, run)) ? ExitCodes.Success : ExitCodes.ReportUnwritable;
+    public static int WriteAtExit(string? path, GameHost host, RunBookkeeping run, double? startupMs) =>
+        path is null || Write(path, RunReport.Capture(host, run, startupMs)) ? ExitCodes.Success : ExitCodes.ReportUnwritable;
 
     /// <summary>Writes the report; false (with an error line) when it cannot be written.</summary>
     public static bool Write(string path, RunReport report)

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using TidyQuest.Desktop.Diagnostics;
 using TidyQuest.Desktop.Ui;
 using TidyQuest.Engine.Logging;
 
@@ -21,8 +21,9 @@ internal static class TitleFrame
     private static readonly Color Background = new(18, 23, 41, 255);
 
     /// <summary>Presents the title at once; twice, so that it is on screen whichever buffer comes up.</summary>
-    public static void Show(GameWindow window, UiFonts fonts)
+    public static void Show(GameWindow window, UiFonts fonts, StartupPhases startup)
     {
+        startup.Mark("fonts");
         for (var i = 0; i < 2; i++)
         {
             window.Refresh();
@@ -32,9 +33,8 @@ internal static class TitleFrame
             Raylib.EndDrawing();
         }
 
-        using var process = Process.GetCurrentProcess();
-        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"The title shows {seconds:0.000} s after the process started"));
+        startup.Mark("title");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"The title shows {startup.NowMs / 1000:0.000} s after the process started"));
     }
 
     /// <summary>The title over the game, <paramref name="opacity"/> from 1 down to 0 as the fade goes.</summary>

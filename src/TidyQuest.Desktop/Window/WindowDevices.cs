@@ -37,7 +37,7 @@ internal sealed class WindowDevices : IDisposable
     {
         var fonts = UiFonts.Load();
         fontsReady?.Invoke(fonts);
-        return new WindowDevices(fonts, RaylibAudioBackend.Open(SynthesizedClips.Build(), settings.MusicVolume, settings.EffectsVolume));
+        return new WindowDevices(fonts, RaylibAudioBackend.Open(SynthesizedClips.Recipes, settings.MusicVolume, settings.EffectsVolume));
     }
 
     /// <summary>Feeds the audio device's streams; once a frame.</summary>

@@ -22,9 +22,10 @@ public static class WindowRunner
     /// <summary>How long the window shows that another game has the data folder, unless it is closed sooner.</summary>
     public static readonly TimeSpan LockedNoticeTime = TimeSpan.FromSeconds(5);
 
-    public static int Run(LaunchOptions options, ConsoleLogSink? console = null)
+    public static int Run(LaunchOptions options, ConsoleLogSink? console = null, StartupPhases? startup = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        startup ??= StartupPhases.Begin();
         if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } missing)
         {
             Console.Error.WriteLine(missing);
@@ -35,7 +36,7 @@ public static class WindowRunner
         Log.AddSink(recent);
         try
         {
-            return RunWindow(options, recent, console);
+            return RunWindow(options, recent, console, startup);
         }
         finally
         {
@@ -45,7 +46,8 @@ public static class WindowRunner
 
     // In this order: the data folder (its lock and its log), the window, its fonts and sound, then
     // the game on them; they close the other way round, so that the log has the last lines of each.
-    private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console)
+    // The preferences open on a worker meanwhile.
+    private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console, StartupPhases startup)
     {
         using var stop = new StopSignals();
         var settingsFile = SettingsFile();
@@ -62,6 +64,7 @@ public static class WindowRunner
         try
         {
             folder = HostDataFolder.Open(hostOptions);
+            startup.Mark("data folder");
         }
         catch (DataFolderLockedException e)
         {
@@ -71,6 +74,7 @@ public static class WindowRunner
 
         using (folder)
         {
+            using var preferences = new PreferencesOpening(folder.Path);
             if (OpenWindow(settings) is not { } window)
             {
                 return NoDisplayExitCode;
@@ -78,9 +82,13 @@ public static class WindowRunner
 
             using (window)
             {
-                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts));
-                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay) });
-                using var session = new WindowSession(options, host, window, devices, recent, stop);
+                startup.Mark("window");
+                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts, startup));
+                startup.Mark("sound");
+                using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay, preferences.Take()) });
+                startup.Mark("composition");
+                using var session = new WindowSession(options, host, window, devices, recent, stop, startup);
+                startup.Mark("renderers");
                 var code = session.Run();
                 settingsFile?.Save(session.CaptureSettings(settings));
                 return code;
@@ -90,8 +98,9 @@ public static class WindowRunner
 
     // The machine's clock runs by itself: the window hands the game the measured frame times.
     // A player closes the ads on screen; the bot lets them play to their end.
-    private static GamePlatform WindowPlatform(WindowDevices devices, bool autoplay) => new()
+    private static GamePlatform WindowPlatform(WindowDevices devices, bool autoplay, IPreferences preferences) => new()
     {
+        Preferences = preferences,
         AdViewer = autoplay ? AdViewerSettings.Headless(watchesRewardedToEnd: true) : AdViewerSettings.Player,
         Clock = new SystemClock(),
         AudioBackend = devices.Audio,

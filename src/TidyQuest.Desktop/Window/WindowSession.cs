@@ -42,12 +42,14 @@ internal sealed class WindowSession : IDisposable
     private readonly ApplicationFocus focus;
     private readonly StopSignals stop;
     private readonly Stopwatch titleClock = new();
+    private readonly StartupPhases startup;
     private RunBookkeeping run = new();
     private bool hadFocus;
 
     /// <summary>A session on a host composed with <paramref name="devices"/> as its platform's sound and text measurer.</summary>
-    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, WindowDevices devices, RecentLogLines recentLog, StopSignals stop)
+    public WindowSession(LaunchOptions options, GameHost host, GameWindow window, WindowDevices devices, RecentLogLines recentLog, StopSignals stop, StartupPhases startup)
     {
+        this.startup = startup;
         this.stop = stop;
         this.options = options;
         this.host = host;
@@ -75,6 +77,7 @@ internal sealed class WindowSession : IDisposable
         {
             StartupTiming.Watch(host.World);
             host.Start();
+            startup.Mark("scenes");
         }
 
         if (options.ShowGallery)
@@ -111,7 +114,7 @@ internal sealed class WindowSession : IDisposable
         }
 
         run.Finish();
-        return RunReportWriter.WriteAtExit(options.ReportPath, host, run);
+        return RunReportWriter.WriteAtExit(options.ReportPath, host, run, startup.FirstFrameMs);
     }
 
     public DesktopSettings CaptureSettings(DesktopSettings previous) => window.CaptureSettings(previous);
@@ -156,6 +159,7 @@ internal sealed class WindowSession : IDisposable
 
         var beforeSwap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        startup.FirstFrameDone();
         var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
         var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
         run.CountFrame(deltaSeconds, work);

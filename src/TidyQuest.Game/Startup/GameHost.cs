@@ -173,7 +173,9 @@ public sealed class GameHost : IDisposable
         }
 
         World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads), sceneSettings?.Autoplay ?? false));
-        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(HouseResources.Load(content))));
+        // The house files are read while the intro plays; the loading scene takes them.
+        var houses = HouseLibraryLoad.Start(content);
+        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(houses.Take())));
         World.Scenes.LoadScene(StartScene.SceneIndex);
     }
 

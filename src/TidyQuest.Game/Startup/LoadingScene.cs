@@ -7,8 +7,8 @@ namespace TidyQuest.Game.Startup;
 /// <summary>
 /// The loading scene (index 1): one object, the loader, on the loading screen's canvas: the game's
 /// name over a broom, the progress bar with its percentage and the animated caption. The house files
-/// are read as it activates rather than before the intro, so that the intro shows sooner; on the main
-/// thread, so that a headless start takes the same frames every time.
+/// are read on a worker while the intro plays and taken here, on the main thread, as it activates, so
+/// that a headless start takes the same frames every time.
 /// </summary>
 public sealed class LoadingScene : SceneSetup
 {

@@ -32,11 +32,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(2, root.GetProperty("scene").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        foreach (var member in new[] { "wallSeconds", "frameMsMedian", "frameMsP99", "peakMemoryMb", "currentLevel", "totalCash", "totalDiamond" })
+        foreach (var member in new[] { "wallSeconds", "frameMsMedian", "frameMsP99", "startupMs", "peakMemoryMb", "currentLevel", "totalCash", "totalDiamond" })
         {
             Assert.Equal(JsonValueKind.Number, root.GetProperty(member).ValueKind);
         }
 
+        Assert.True(root.GetProperty("startupMs").GetDouble() > 0, "the start-up up to the first frame is measured");
         var upgrades = root.GetProperty("upgrades");
         Assert.Equal(
             ["capacity", "speed", "size", "power", "earning", "special"],

@@ -40,6 +40,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(root.GetProperty("frames").GetInt32() > 30);
         Assert.True(root.GetProperty("frameMsMedian").GetDouble() > 0);
         Assert.True(root.GetProperty("frameMsP99").GetDouble() >= root.GetProperty("frameMsMedian").GetDouble());
+        Assert.True(root.GetProperty("startupMs").GetDouble() > 0);
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
 

@@ -23,19 +23,32 @@ public static class HouseResources
         return library;
     }
 
-    /// <summary>Reads and checks every house file; touches no world, so it may run on a worker while a scene loads.</summary>
+    /// <summary>
+    /// Reads and checks every house file; touches no world, so it may run on a worker while a scene
+    /// loads. The files are read and checked side by side; their problems are logged afterwards, in
+    /// the catalogue's order, as if they had been read one after the other.
+    /// </summary>
     public static HouseLibrary Load(ContentFolder? content)
     {
         var catalogue = HouseCatalogue.Load(content);
+        var firstName = catalogue.FirstHouse;
+        var baseName = catalogue.BaseArea;
+        var others = catalogue.Houses.Where(n => n != firstName).ToList();
+        string[] names = [firstName, .. others, baseName];
+        var results = new HouseLoadResult?[names.Length];
+        if (content is not null)
+        {
+            Parallel.For(0, names.Length, i => results[i] = HouseLoader.Load(content, names[i]));
+        }
+
         var houses = new Dictionary<string, HouseDefinition>(StringComparer.Ordinal);
         var fallbacks = new HashSet<string>(StringComparer.Ordinal);
-
-        var firstName = catalogue.FirstHouse;
-        var first = TryLoad(content, firstName) ?? StandIn(firstName, HouseStandIns.Room(firstName), fallbacks);
+        var first = Checked(results[0], firstName) ?? StandIn(firstName, HouseStandIns.Room(firstName), fallbacks);
         houses[firstName] = first;
-        foreach (var name in catalogue.Houses.Where(n => n != firstName))
+        for (var i = 0; i < others.Count; i++)
         {
-            if (TryLoad(content, name) is { } house)
+            var name = others[i];
+            if (Checked(results[i + 1], name) is { } house)
             {
                 houses[name] = house;
             }
@@ -47,8 +60,7 @@ public static class HouseResources
             }
         }
 
-        var baseName = catalogue.BaseArea;
-        houses[baseName] = TryLoad(content, baseName) ?? StandIn(baseName, HouseStandIns.Base(baseName), fallbacks);
+        houses[baseName] = Checked(results[^1], baseName) ?? StandIn(baseName, HouseStandIns.Base(baseName), fallbacks);
         return new HouseLibrary(catalogue, houses, fallbacks);
     }
 
@@ -64,16 +76,15 @@ public static class HouseResources
         }
     }
 
-    /// <summary>The checked house, or null after logging each of its problems.</summary>
-    private static HouseDefinition? TryLoad(ContentFolder? content, string name)
+    /// <summary>The checked house, or null after logging each of its problems (null <paramref name="result"/>: there was no content folder).</summary>
+    private static HouseDefinition? Checked(HouseLoadResult? result, string name)
     {
-        if (content is null)
+        if (result is null)
         {
             Log.Error($"{HouseNames.FileOf(name)}: no content folder was found");
             return null;
         }
 
-        var result = HouseLoader.Load(content, name);
         foreach (var problem in result.Problems)
         {
             Log.Error(problem);
