@@ -24,9 +24,13 @@ internal sealed class UiRenderer(UiFonts fonts)
     private bool clipping;
     private UiRect clip;
     private Letterbox canvas;
+    private CanvasCulling culling;
     private Label? focusedLabel;
 
     public int DrawnItems { get; private set; }
+
+    /// <summary>Whether what cannot reach the canvas is left out; off only to compare with drawing everything.</summary>
+    public bool CullsOffCanvas { get; init; } = true;
 
     public void Draw(World world, Letterbox target)
     {
@@ -37,6 +41,7 @@ internal sealed class UiRenderer(UiFonts fonts)
         }
 
         canvas = target;
+        culling = CullsOffCanvas ? new CanvasCulling(target.Width, target.Height) : CanvasCulling.KeepAll;
         TriangleBatch.BeginFlat();
         var ui = UiSystem.Of(world);
         ui.ScreenSize = new Vector2(target.Width, target.Height);
@@ -52,6 +57,11 @@ internal sealed class UiRenderer(UiFonts fonts)
         Rlgl.Translatef(target.X, target.Y, 0);
         foreach (var item in items)
         {
+            if (item.Image is { } shown && !culling.ImageMayShow(item.WindowBounds, ShapeSprites.Stretches(shown.Sprite)))
+            {
+                continue;
+            }
+
             SetClip(item);
             var rotated = item.RotationDegrees != 0;
             if (rotated)
@@ -193,6 +203,11 @@ internal sealed class UiRenderer(UiFonts fonts)
             var font = fonts.For(run.Bold);
             var topLeft = frame.Point(origin + run.Offset);
             var size = run.FontSize * item.Scale;
+            if (item.RotationDegrees == 0 && !culling.RunMayShow(topLeft, frame.Point(origin + run.Offset + new Vector2(run.Width, -run.FontSize)), size))
+            {
+                continue;
+            }
+
             if ((0.3f * color.R) + (0.59f * color.G) + (0.11f * color.B) > 0.6f)
             {
                 // Light text gets a soft drop shadow, so it reads over the bright room as well as on panels.
