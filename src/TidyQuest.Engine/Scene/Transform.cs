@@ -23,6 +23,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    // The list itself, for the engine's per-frame walks: no interface call per element.
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     /// <summary>Incremented whenever this transform or one of its ancestors moves; renderers use it to skip unchanged objects.</summary>
@@ -195,6 +198,7 @@ public sealed class Transform
 
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneObject.World.TreeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -132,11 +132,21 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Goes up whenever the shape of the scene's tree changes: an object activated, deactivated,
+    /// reparented, reordered or destroyed, a component added, enabled, disabled or removed, or a UI
+    /// setting that decides pointer hits. What is worked out from the tree can be kept while it stays.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>Creates an empty, active object in the active scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name, Scenes.ActiveSceneIndex);
         roots.Add(obj);
+        TreeChanged();
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, worldPositionStays: false);
@@ -238,6 +248,7 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
+        TreeChanged();
         if (component.SceneObject.ActiveInHierarchy)
         {
             Awake(component);
@@ -276,6 +287,7 @@ public sealed class World
 
     internal void ParentChanged(SceneObject obj, bool wasActive)
     {
+        TreeChanged();
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
@@ -296,6 +308,7 @@ public sealed class World
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
+        TreeChanged();
         if (roots.Remove(obj))
         {
             roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
@@ -578,6 +591,7 @@ public sealed class World
 
     private void DestroyNow(SceneObject obj)
     {
+        TreeChanged();
         DestroyTree(obj);
         var parent = obj.Transform.Parent;
         if (parent is null)
@@ -613,6 +627,8 @@ public sealed class World
         {
             return;
         }
+
+        TreeChanged();
 
         if (c.registered)
         {
