@@ -36,6 +36,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Setting what is already there moves nothing: everything worked out from it stays valid.
+            if (SameBits(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -47,7 +53,13 @@ public sealed class Transform
         set
         {
             // A zero quaternion (a default value) would turn every matrix below into NaN.
-            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            var rotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            if (SameBits(localRotation, rotation))
+            {
+                return;
+            }
+
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -57,6 +69,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (SameBits(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -178,10 +195,9 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        else
-        {
-            MarkDirty();
-        }
+
+        // A new parent moves the world matrix even when the local values come out the same.
+        MarkDirty();
     }
 
     public Transform GetChild(int index) => children[index];
@@ -263,6 +279,18 @@ public sealed class Transform
             child.MarkDirty();
         }
     }
+
+    // Bit for bit, so that -0 against 0 still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
