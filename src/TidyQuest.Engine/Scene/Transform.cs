@@ -31,6 +31,9 @@ public sealed class Transform
     /// <summary>Incremented whenever this transform or one of its ancestors moves; renderers use it to skip unchanged objects.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Colliders on this object registered with the physics world, which then hears of each move.</summary>
+    internal int CollidersOn { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -268,6 +271,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (CollidersOn > 0)
+        {
+            SceneObject.World.Physics.TransformMoved(this);
+        }
+
         if (worldDirty && children.Count == 0)
         {
             return;
