@@ -65,7 +65,11 @@ public abstract class Component
             }
 
             enabled = value;
-            sceneObject?.World.TreeChanged();
+            if (sceneObject is { } owner)
+            {
+                owner.World.TreeChanged(owner);
+            }
+
             sceneObject?.World.ComponentEnabledChanged(this);
         }
     }

@@ -71,7 +71,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        World.TreeChanged();
+        World.TreeChanged(this);
         World.ActiveChanged(this, wasActive);
     }
 

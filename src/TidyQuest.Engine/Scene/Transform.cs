@@ -186,6 +186,8 @@ public sealed class Transform
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        // Leaving a canvas's tree changes it as much as joining one.
+        SceneObject.World.TreeChanged(SceneObject);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -217,7 +219,7 @@ public sealed class Transform
 
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-        SceneObject.World.TreeChanged();
+        SceneObject.World.TreeChanged(SceneObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -133,20 +133,53 @@ public sealed class World
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>
-    /// Goes up whenever the shape of the scene's tree changes: an object activated, deactivated,
-    /// reparented, reordered or destroyed, a component added, enabled, disabled or removed, or a UI
-    /// setting that decides pointer hits. What is worked out from the tree can be kept while it stays.
+    /// Goes up whenever the shape of the UI's trees changes: an object in a canvas's tree (or above a
+    /// canvas) activated, deactivated, reparented, reordered or destroyed, a component there added,
+    /// enabled, disabled or removed, a canvas shown or hidden, or a UI setting that decides pointer
+    /// hits. What is worked out from the trees can be kept while it stays. Objects of the 3D scene
+    /// (trash picked up, say) leave it alone.
     /// </summary>
     internal int TreeVersion { get; private set; }
 
+    /// <summary>Counts a change of the UI's trees.</summary>
     internal void TreeChanged() => TreeVersion++;
+
+    /// <summary>Counts a change at <paramref name="obj"/> when it lies in a canvas's tree or above a shown canvas.</summary>
+    internal void TreeChanged(SceneObject obj)
+    {
+        if (IsInOrAboveCanvas(obj))
+        {
+            TreeVersion++;
+        }
+    }
+
+    private bool IsInOrAboveCanvas(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        var canvases = Ui.RegisteredCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].Transform.IsChildOf(obj.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Creates an empty, active object in the active scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name, Scenes.ActiveSceneIndex);
         roots.Add(obj);
-        TreeChanged();
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, worldPositionStays: false);
@@ -248,7 +281,7 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
-        TreeChanged();
+        TreeChanged(component.SceneObject);
         if (component.SceneObject.ActiveInHierarchy)
         {
             Awake(component);
@@ -287,7 +320,7 @@ public sealed class World
 
     internal void ParentChanged(SceneObject obj, bool wasActive)
     {
-        TreeChanged();
+        TreeChanged(obj);
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
@@ -308,7 +341,7 @@ public sealed class World
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
-        TreeChanged();
+        TreeChanged(obj);
         if (roots.Remove(obj))
         {
             roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
@@ -591,7 +624,7 @@ public sealed class World
 
     private void DestroyNow(SceneObject obj)
     {
-        TreeChanged();
+        TreeChanged(obj);
         DestroyTree(obj);
         var parent = obj.Transform.Parent;
         if (parent is null)
@@ -628,8 +661,7 @@ public sealed class World
             return;
         }
 
-        TreeChanged();
-
+        TreeChanged(c.SceneObject);
         if (c.registered)
         {
             Disable(c);

@@ -69,6 +69,25 @@ public class HitIndexTests
         Assert.Equal("Button", scene.HitName(650, 650));
     }
 
+    [Fact]
+    public void A_button_taken_out_of_the_canvas_into_the_scene_is_no_longer_hit_while_the_scene_s_own_changes_keep_the_list()
+    {
+        var scene = new UiScene();
+        scene.Box("Back", 0, 0, 500, 500);
+        var button = scene.Box("Button", 0, 0, 100, 100);
+        var crate = scene.World.CreateObject("Crate");
+        Assert.Equal("Button", scene.HitName(50, 50));
+
+        var version = scene.World.TreeVersion;
+        crate.SetActive(false);
+        crate.Transform.SetParent(scene.World.CreateObject("Room").Transform, worldPositionStays: false);
+        Assert.Equal(version, scene.World.TreeVersion);
+
+        button.Transform.SetParent(crate.Transform, worldPositionStays: false);
+
+        Assert.Equal("Back", scene.HitName(50, 50));
+    }
+
     private static RectTransform NewElement(UiScene scene, Random random, List<RectTransform> elements, int index)
     {
         var parent = elements[random.Next(elements.Count)];
