@@ -537,8 +537,10 @@ public sealed class World
 
     private void PropagateActive(SceneObject obj, bool active)
     {
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(obj.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || c.SceneObject != obj)
             {
                 continue;
@@ -562,8 +564,10 @@ public sealed class World
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(obj.Transform.ChildList);
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.SceneObject.ActiveSelf && child.Parent == obj.Transform)
             {
                 PropagateActive(child.SceneObject, active);
@@ -577,12 +581,12 @@ public sealed class World
     {
         obj.DestroyPending = true;
         destroyQueue.Add(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             c.destroyPending = true;
         }
 
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             MarkDestroyPending(child.SceneObject);
         }
@@ -595,10 +599,11 @@ public sealed class World
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var components = componentDestroyQueue.ToArray();
+                using var components = new PooledSnapshot<Component>(componentDestroyQueue);
                 componentDestroyQueue.Clear();
-                foreach (var c in components)
+                for (var i = 0; i < components.Count; i++)
                 {
+                    var c = components[i];
                     if (!c.destroyed && c.SceneObject is { IsDestroyed: false } owner)
                     {
                         DestroyComponentNow(c);
@@ -609,10 +614,11 @@ public sealed class World
 
             if (destroyQueue.Count > 0)
             {
-                var objects = destroyQueue.ToArray();
+                using var objects = new PooledSnapshot<SceneObject>(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var obj in objects)
+                for (var i = 0; i < objects.Count; i++)
                 {
+                    var obj = objects[i];
                     if (!obj.IsDestroyed)
                     {
                         DestroyNow(obj);
@@ -640,14 +646,18 @@ public sealed class World
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        using (var children = new PooledSnapshot<Transform>(obj.Transform.ChildList))
         {
-            DestroyTree(child.SceneObject);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyTree(children[i].SceneObject);
+            }
         }
 
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(obj.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
-            DestroyComponentNow(c);
+            DestroyComponentNow(components[i]);
         }
 
         obj.IsDestroyed = true;
