@@ -58,7 +58,14 @@ public abstract class Collider : Component
         return null;
     }
 
-    private protected void ShapeChanged() => ShapeVersion++;
+    private protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (Proxy is { Registered: true } proxy && SceneObject is { } owner)
+        {
+            owner.World.Physics.MarkMoved(proxy);
+        }
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 

@@ -45,6 +45,12 @@ internal sealed class ColliderProxy(Collider collider, int id)
 
     public int QueryStamp { get; set; }
 
+    /// <summary>Goes up with each registration, so that sorting by it gives the order of the physics world's list.</summary>
+    public int Sequence { get; set; }
+
+    /// <summary>Waiting in the physics world's list of colliders that moved since they were last brought up to date.</summary>
+    public bool MovePending { get; set; }
+
     public void Invalidate()
     {
         transformVersion = -1;

@@ -21,10 +21,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Rigidbody> bodies = [];
     private readonly List<ColliderProxy> found = [];
     private readonly List<ColliderProxy> accepted = [];
+    private readonly List<ColliderProxy> moved = [];
     private readonly TriggerTracker triggers;
     private readonly KinematicMover mover;
     private int nextId;
     private int bodyGeneration;
+    private int syncedBodyGeneration = -1;
+    private int registrations;
 
     internal PhysicsWorld(World world)
     {
@@ -173,12 +176,70 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return false;
     }
 
-    /// <summary>Brings every collider's shape and place in the broad phase up to date with its transform; queries and steps do this themselves.</summary>
+    /// <summary>
+    /// Brings every collider's shape and place in the broad phase up to date with its transform; queries
+    /// and steps do this themselves. Only the colliders that moved or changed shape since are looked at
+    /// (in the order of the list, so the broad phase files them as a look at every collider would),
+    /// unless the set of bodies changed, which can hand any collider to another body.
+    /// </summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < proxies.Count; i++)
+        if (SyncsEveryCollider || syncedBodyGeneration != bodyGeneration)
         {
-            Sync(proxies[i]);
+            syncedBodyGeneration = bodyGeneration;
+            ClearMoved();
+            for (var i = 0; i < proxies.Count; i++)
+            {
+                Sync(proxies[i]);
+            }
+
+            return;
+        }
+
+        if (moved.Count == 0)
+        {
+            return;
+        }
+
+        if (moved.Count > 1)
+        {
+            moved.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var proxy = moved[i];
+            proxy.MovePending = false;
+            if (proxy.Registered)
+            {
+                Sync(proxy);
+            }
+        }
+
+        moved.Clear();
+    }
+
+    /// <summary>Looks at every collider in each sync, as a check on the list of moved ones.</summary>
+    internal bool SyncsEveryCollider { get; set; }
+
+    internal void TransformMoved(Transform transform)
+    {
+        var components = transform.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Proxy: { Registered: true } proxy })
+            {
+                MarkMoved(proxy);
+            }
+        }
+    }
+
+    internal void MarkMoved(ColliderProxy proxy)
+    {
+        if (!proxy.MovePending)
+        {
+            proxy.MovePending = true;
+            moved.Add(proxy);
         }
     }
 
@@ -204,6 +265,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
 
         proxy.Registered = true;
+        proxy.Sequence = ++registrations;
+        proxy.Transform.CollidersOn++;
         proxy.Invalidate();
         proxies.Add(proxy);
         Sync(proxy);
@@ -218,6 +281,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
 
         proxy.Registered = false;
+        proxy.Transform.CollidersOn--;
         proxies.Remove(proxy);
         grid.Remove(proxy);
         SetBody(proxy, null);
@@ -238,6 +302,16 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             bodyGeneration++;
         }
+    }
+
+    private void ClearMoved()
+    {
+        foreach (var proxy in moved)
+        {
+            proxy.MovePending = false;
+        }
+
+        moved.Clear();
     }
 
     private static bool Accepts(ColliderProxy proxy, LayerMask mask, bool includeTriggers) =>

@@ -78,19 +78,13 @@ public sealed class Camera : Component
     /// in pixels from the bottom-left, z its distance in front of the camera. A z of 0 or less means the
     /// point is behind the camera and x, y say nothing useful.
     /// </summary>
-    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 viewportSize)
-    {
-        var view = Vector3.Transform(world, ViewMatrix);
-        var (sx, sy) = Scales(Aspect(viewportSize));
-        var divisor = Orthographic ? 1f : view.Z;
-        if (MathF.Abs(divisor) < 1e-12f)
-        {
-            divisor = 1e-12f;
-        }
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 viewportSize) => ProjectionFor(viewportSize).WorldToScreenPoint(world);
 
-        var ndcX = view.X * sx / divisor;
-        var ndcY = view.Y * sy / divisor;
-        return new Vector3((ndcX + 1) * 0.5f * viewportSize.X, (ndcY + 1) * 0.5f * viewportSize.Y, view.Z);
+    /// <summary>The camera as it stands, onto a viewport of <paramref name="viewportSize"/> pixels, for placing many points at once.</summary>
+    public ScreenProjection ProjectionFor(Vector2 viewportSize)
+    {
+        var (sx, sy) = Scales(Aspect(viewportSize));
+        return new ScreenProjection(ViewMatrix, sx, sy, Orthographic, viewportSize);
     }
 
     /// <summary>The ray from the near plane through <paramref name="screenPoint"/> (pixels from the bottom-left) into the world.</summary>

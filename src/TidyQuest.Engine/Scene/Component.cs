@@ -65,11 +65,19 @@ public abstract class Component
             }
 
             enabled = value;
+            if (sceneObject is { } owner)
+            {
+                owner.World.TreeChanged(owner);
+            }
+
             sceneObject?.World.ComponentEnabledChanged(this);
         }
     }
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Tells the world that a setting which decides what the tree yields (a pointer hit, say) changed.</summary>
+    private protected void MarkTreeChanged() => sceneObject?.World.TreeChanged();
 
     internal void Detach() => sceneObject = null;
 

@@ -40,6 +40,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself, for the engine's per-frame walks: no interface call per element.
+    internal List<Component> ComponentList => components;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and through all its ancestors: only such objects update, draw and collide.</summary>
@@ -68,6 +71,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.TreeChanged(this);
         World.ActiveChanged(this, wasActive);
     }
 

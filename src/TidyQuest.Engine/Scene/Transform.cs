@@ -23,16 +23,28 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    // The list itself, for the engine's per-frame walks: no interface call per element.
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     /// <summary>Incremented whenever this transform or one of its ancestors moves; renderers use it to skip unchanged objects.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Colliders on this object registered with the physics world, which then hears of each move.</summary>
+    internal int CollidersOn { get; set; }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            // Setting what is already there moves nothing: everything worked out from it stays valid.
+            if (SameBits(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -44,7 +56,13 @@ public sealed class Transform
         set
         {
             // A zero quaternion (a default value) would turn every matrix below into NaN.
-            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            var rotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            if (SameBits(localRotation, rotation))
+            {
+                return;
+            }
+
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -54,6 +72,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (SameBits(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -163,6 +186,8 @@ public sealed class Transform
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        // Leaving a canvas's tree changes it as much as joining one.
+        SceneObject.World.TreeChanged(SceneObject);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -175,10 +200,9 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        else
-        {
-            MarkDirty();
-        }
+
+        // A new parent moves the world matrix even when the local values come out the same.
+        MarkDirty();
     }
 
     public Transform GetChild(int index) => children[index];
@@ -195,6 +219,7 @@ public sealed class Transform
 
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneObject.World.TreeChanged(SceneObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -248,6 +273,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (CollidersOn > 0)
+        {
+            SceneObject.World.Physics.TransformMoved(this);
+        }
+
         if (worldDirty && children.Count == 0)
         {
             return;
@@ -259,6 +289,18 @@ public sealed class Transform
             child.MarkDirty();
         }
     }
+
+    // Bit for bit, so that -0 against 0 still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

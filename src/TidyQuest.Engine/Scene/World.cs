@@ -132,6 +132,49 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Goes up whenever the shape of the UI's trees changes: an object in a canvas's tree (or above a
+    /// canvas) activated, deactivated, reparented, reordered or destroyed, a component there added,
+    /// enabled, disabled or removed, a canvas shown or hidden, or a UI setting that decides pointer
+    /// hits. What is worked out from the trees can be kept while it stays. Objects of the 3D scene
+    /// (trash picked up, say) leave it alone.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    /// <summary>Counts a change of the UI's trees.</summary>
+    internal void TreeChanged() => TreeVersion++;
+
+    /// <summary>Counts a change at <paramref name="obj"/> when it lies in a canvas's tree or above a shown canvas.</summary>
+    internal void TreeChanged(SceneObject obj)
+    {
+        if (IsInOrAboveCanvas(obj))
+        {
+            TreeVersion++;
+        }
+    }
+
+    private bool IsInOrAboveCanvas(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        var canvases = Ui.RegisteredCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].Transform.IsChildOf(obj.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Creates an empty, active object in the active scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -238,6 +281,7 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
+        TreeChanged(component.SceneObject);
         if (component.SceneObject.ActiveInHierarchy)
         {
             Awake(component);
@@ -276,6 +320,7 @@ public sealed class World
 
     internal void ParentChanged(SceneObject obj, bool wasActive)
     {
+        TreeChanged(obj);
         if (obj.Transform.Parent is null)
         {
             if (!roots.Contains(obj))
@@ -296,6 +341,7 @@ public sealed class World
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
+        TreeChanged(obj);
         if (roots.Remove(obj))
         {
             roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
@@ -491,8 +537,10 @@ public sealed class World
 
     private void PropagateActive(SceneObject obj, bool active)
     {
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(obj.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || c.SceneObject != obj)
             {
                 continue;
@@ -516,8 +564,10 @@ public sealed class World
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(obj.Transform.ChildList);
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.SceneObject.ActiveSelf && child.Parent == obj.Transform)
             {
                 PropagateActive(child.SceneObject, active);
@@ -531,12 +581,12 @@ public sealed class World
     {
         obj.DestroyPending = true;
         destroyQueue.Add(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             c.destroyPending = true;
         }
 
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             MarkDestroyPending(child.SceneObject);
         }
@@ -549,10 +599,11 @@ public sealed class World
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var components = componentDestroyQueue.ToArray();
+                using var components = new PooledSnapshot<Component>(componentDestroyQueue);
                 componentDestroyQueue.Clear();
-                foreach (var c in components)
+                for (var i = 0; i < components.Count; i++)
                 {
+                    var c = components[i];
                     if (!c.destroyed && c.SceneObject is { IsDestroyed: false } owner)
                     {
                         DestroyComponentNow(c);
@@ -563,10 +614,11 @@ public sealed class World
 
             if (destroyQueue.Count > 0)
             {
-                var objects = destroyQueue.ToArray();
+                using var objects = new PooledSnapshot<SceneObject>(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var obj in objects)
+                for (var i = 0; i < objects.Count; i++)
                 {
+                    var obj = objects[i];
                     if (!obj.IsDestroyed)
                     {
                         DestroyNow(obj);
@@ -578,6 +630,7 @@ public sealed class World
 
     private void DestroyNow(SceneObject obj)
     {
+        TreeChanged(obj);
         DestroyTree(obj);
         var parent = obj.Transform.Parent;
         if (parent is null)
@@ -593,14 +646,18 @@ public sealed class World
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        using (var children = new PooledSnapshot<Transform>(obj.Transform.ChildList))
         {
-            DestroyTree(child.SceneObject);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyTree(children[i].SceneObject);
+            }
         }
 
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledSnapshot<Component>(obj.ComponentList);
+        for (var i = 0; i < components.Count; i++)
         {
-            DestroyComponentNow(c);
+            DestroyComponentNow(components[i]);
         }
 
         obj.IsDestroyed = true;
@@ -614,6 +671,7 @@ public sealed class World
             return;
         }
 
+        TreeChanged(c.SceneObject);
         if (c.registered)
         {
             Disable(c);

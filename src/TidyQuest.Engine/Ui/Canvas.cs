@@ -25,7 +25,11 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set => referenceResolution = Vector2.Max(value, Vector2.One);
+        set
+        {
+            referenceResolution = Vector2.Max(value, Vector2.One);
+            MarkTreeChanged();
+        }
     }
 
     public int SortOrder
@@ -36,6 +40,7 @@ public sealed class Canvas : Component
             if (sortOrder != value)
             {
                 sortOrder = value;
+                MarkTreeChanged();
                 ui?.CanvasOrderChanged();
             }
         }

@@ -10,10 +10,22 @@ namespace TidyQuest.Engine.Ui;
 public abstract class Graphic : Component
 {
     private RectTransform? rect;
+    private bool raycastTarget;
 
     public UiColor Color { get; set; } = UiColor.White;
 
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                MarkTreeChanged();
+            }
+        }
+    }
 
     public RectTransform Rect => rect ??= RectTransform.GetOrAdd(SceneObject);
 

@@ -210,6 +210,9 @@ public sealed class RectTransform : Component
 
     internal bool CachedAxisAligned => axisAligned;
 
+    /// <summary>Goes up with every change of anchors, pivot, position or size.</summary>
+    internal int SettingsVersion => settingsVersion;
+
     private Vector2 PivotPoint => rect.Min + (rect.Size * pivot);
 
     /// <summary>The element's rect transform, added when the object has none.</summary>

@@ -95,13 +95,20 @@ public sealed class UiSystem
         {
             canvases.Add(canvas);
             orderDirty = true;
+            World.TreeChanged();
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
-        canvases.Remove(canvas);
+        if (canvases.Remove(canvas))
+        {
+            World.TreeChanged();
+        }
     }
+
+    /// <summary>The shown canvases in the order they came, without sorting them.</summary>
+    internal IReadOnlyList<Canvas> RegisteredCanvases => canvases;
 
     internal void CanvasOrderChanged() => orderDirty = true;
 

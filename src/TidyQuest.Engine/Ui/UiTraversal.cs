@@ -21,7 +21,7 @@ internal static class UiTraversal
             parent = rect;
         }
 
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             UpdateLayout(children[i], parent);
@@ -43,7 +43,7 @@ internal static class UiTraversal
         RectTransform? rect = null;
         var masks = false;
         var target = false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -73,7 +73,7 @@ internal static class UiTraversal
             parent = rect;
         }
 
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = Hit(children[i], parent, point);

@@ -58,9 +58,10 @@ public sealed class BaseSigns : Component
     {
         var camera = Camera.GetMain(World);
         var view = Canvas.DefaultReferenceResolution;
+        var projection = camera?.ProjectionFor(view);
         foreach (var (place, sign) in signs)
         {
-            var at = camera?.WorldToScreenPoint(place.Position + new Vector3(0, Height, 0), view) ?? default;
+            var at = projection?.WorldToScreenPoint(place.Position + new Vector3(0, Height, 0)) ?? default;
             var shown = camera is not null && at.Z > 0 && at.X > -200 && at.X < view.X + 200 && at.Y > -200 && at.Y < view.Y + 200 && place.SceneObject.ActiveInHierarchy;
             if (sign.SceneObject.ActiveSelf != shown)
             {

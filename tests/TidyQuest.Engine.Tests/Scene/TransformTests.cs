@@ -45,6 +45,42 @@ public sealed class TransformTests
         Assert.True(leaf.Version > version);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_parent_counts_as_a_move_even_when_the_local_values_come_out_the_same(bool worldPositionStays)
+    {
+        // Both parents stand at the origin, so the child's local values do not change at all.
+        var first = Node("first", Vector3.Zero);
+        var second = Node("second", Vector3.Zero);
+        var child = Node("child", new Vector3(1, 0, 0), parent: first);
+        _ = child.Position;
+        var version = child.Version;
+
+        child.SetParent(second, worldPositionStays);
+        second.LocalPosition = new Vector3(0, 0, 4);
+
+        Assert.True(child.Version > version);
+        VectorAssert.Near(new Vector3(1, 0, 4), child.Position);
+    }
+
+    [Fact]
+    public void Setting_a_value_already_there_moves_nothing_but_minus_zero_is_a_change()
+    {
+        var parent = Node("parent", new Vector3(1, 2, 3), yaw: 30);
+        var child = Node("child", new Vector3(0, 0, 1), parent: parent);
+        _ = child.Position;
+        var version = child.Version;
+
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalScale = Vector3.One;
+        Assert.Equal(version, child.Version);
+
+        child.LocalPosition = new Vector3(0, -0f, 1);
+        Assert.True(child.Version > version);
+    }
+
     [Fact]
     public void Setting_the_world_pose_under_a_turned_and_scaled_parent_reads_back()
     {

@@ -41,6 +41,7 @@ public sealed class PointerDispatcher : IPointerSink
 
     private readonly UiSystem ui;
     private readonly List<PointerState> pointers = [];
+    private readonly UiHitIndex hits = new();
     private float dragThreshold = 5f;
 
     internal PointerDispatcher(UiSystem ui) => this.ui = ui;
@@ -232,7 +233,10 @@ public sealed class PointerDispatcher : IPointerSink
 
     void IPointerSink.Scroll(Vector2 screenPosition, float delta, int pointerId) => Scroll(screenPosition, delta, pointerId);
 
-    internal RectTransform? Raycast(Vector2 screenPosition, out Canvas? canvas)
+    internal RectTransform? Raycast(Vector2 screenPosition, out Canvas? canvas) => hits.Raycast(ui.World, ui.Canvases, screenPosition, out canvas);
+
+    /// <summary>The hit test by a walk of every root canvas's tree, as <see cref="Raycast(Vector2)"/> gives it without the kept list.</summary>
+    internal RectTransform? RaycastByWalk(Vector2 screenPosition, out Canvas? canvas)
     {
         var canvases = ui.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
