@@ -19,6 +19,9 @@ public sealed class GamePlayController : Controller
     /// <summary>Runs once the player data is loaded; the rewarded offers start here.</summary>
     public Action? onOffersReady;
 
+    /// <summary>Whether the game is between houses, and the longest frame of the changes so far.</summary>
+    public readonly HouseChange houseChange = new();
+
     private ApplicationFocus? focus;
 
     /// <summary>
@@ -60,13 +63,18 @@ public sealed class GamePlayController : Controller
                 Invoke("Offers", Time.FrameDeltaTime, () => onOffersReady?.Invoke());
                 break;
             case Notification.LoadLevelData:
+                houseChange.Begin();
                 Invoke("ClearHouse", ClearHouseDelay, () =>
                 {
                     ClearHouse();
                     Invoke("CreateHouse", Time.FrameDeltaTime, () =>
                     {
                         CreateHouse();
-                        Invoke("SetUI", Time.FrameDeltaTime, () => App.Notify(Notification.SetUI));
+                        Invoke("SetUI", Time.FrameDeltaTime, () =>
+                        {
+                            App.Notify(Notification.SetUI);
+                            Invoke("HouseShown", HouseChange.RevealSeconds, houseChange.End);
+                        });
                     });
                 });
                 break;
