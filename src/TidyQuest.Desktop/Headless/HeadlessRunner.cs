@@ -50,7 +50,9 @@ public static class HeadlessRunner
                 run.CatchStepException(e);
             }
 
-            run.CountFrame(FrameSeconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            run.CountFrame(FrameSeconds, work);
+            HouseChangeFrames.Note(work);
             startup.FirstFrameDone();
         }
 

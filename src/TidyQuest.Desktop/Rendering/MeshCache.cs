@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Time;
 using EngineMesh = TidyQuest.Engine.Rendering.Mesh;
 
 namespace TidyQuest.Desktop.Rendering;
@@ -7,12 +8,20 @@ namespace TidyQuest.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the meshes being drawn, keyed by the engine mesh itself (by the renderer for
 /// skinned meshes, whose blended shape is the renderer's own). A mesh is uploaded the first time it
-/// is drawn and freed once it has not been drawn for a few seconds.
+/// is drawn and freed once it has not been drawn for a few seconds. When many renderers come in at
+/// once (a house built behind the fade), their meshes are uploaded ahead, a slice a frame, so that the
+/// frame that first shows them all does not upload them all.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     /// <summary>Frames a copy survives without being drawn.</summary>
     public const int KeepFrames = 300;
+
+    /// <summary>This many renderers more than in the last frame start an upload ahead.</summary>
+    public const int AheadBurst = 20;
+
+    /// <summary>The wall time a frame may give to uploading ahead.</summary>
+    public const double AheadMilliseconds = 8;
 
     private const int SweepInterval = 60;
 
@@ -20,6 +29,8 @@ internal sealed class MeshCache : IDisposable
     private readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> stale = [];
     private int frame;
+    private int lastRendererCount;
+    private bool uploadingAhead;
 
     public int Count => entries.Count;
 
@@ -31,8 +42,8 @@ internal sealed class MeshCache : IDisposable
             return null;
         }
 
-        var skinned = renderer is SkinnedMeshRenderer && mesh.BlendShapes.Count > 0;
-        object key = skinned ? renderer : mesh;
+        var skinned = IsSkinned(renderer, mesh);
+        var key = KeyOf(renderer, mesh, skinned);
         if (entries.TryGetValue(key, out var entry) && !Matches(entry, mesh))
         {
             entries.Remove(key);
@@ -54,6 +65,40 @@ internal sealed class MeshCache : IDisposable
         entry.LastUsedFrame = frame;
         entry.Sync(renderer);
         return entry;
+    }
+
+    /// <summary>
+    /// Once <paramref name="renderers"/> has grown by <see cref="AheadBurst"/> or more since the last frame,
+    /// uploads the meshes that have no GPU copy yet, within <see cref="AheadMilliseconds"/> a frame, until none is left.
+    /// </summary>
+    public void UploadAhead(IReadOnlyList<Renderer> renderers)
+    {
+        ArgumentNullException.ThrowIfNull(renderers);
+        uploadingAhead |= renderers.Count - lastRendererCount >= AheadBurst;
+        lastRendererCount = renderers.Count;
+        if (!uploadingAhead)
+        {
+            return;
+        }
+
+        var budget = WorkBudget.FromNow(AheadMilliseconds);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh || entries.ContainsKey(KeyOf(renderer, mesh, IsSkinned(renderer, mesh))) || refused.Contains(mesh))
+            {
+                continue;
+            }
+
+            if (budget.IsSpent)
+            {
+                return;
+            }
+
+            Get(renderer);
+        }
+
+        uploadingAhead = false;
     }
 
     /// <summary>Ends a frame; now and then frees the copies that were not drawn for <see cref="KeepFrames"/> frames.</summary>
@@ -91,6 +136,10 @@ internal sealed class MeshCache : IDisposable
 
         entries.Clear();
     }
+
+    private static bool IsSkinned(Renderer renderer, EngineMesh mesh) => renderer is SkinnedMeshRenderer && mesh.BlendShapes.Count > 0;
+
+    private static object KeyOf(Renderer renderer, EngineMesh mesh, bool skinned) => skinned ? renderer : mesh;
 
     // A skinned renderer may be given another mesh, and a floor whose positions were edited has lost its grid.
     private static bool Matches(CachedMesh entry, EngineMesh mesh) =>

@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawThrough(camera, renderScene, canvas, renderHeight);
         }
 
+        meshes.UploadAhead(renderScene.Renderers);
         meshes.EndFrame();
     }
 

@@ -5,6 +5,7 @@ using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Time;
 using TidyQuest.Game.Autoplay;
 using TidyQuest.Game.Core;
+using TidyQuest.Game.Level;
 using TidyQuest.Game.Startup;
 
 namespace TidyQuest.Desktop.Reporting;
@@ -105,6 +106,10 @@ public sealed class RunReport
     [JsonPropertyName("longestIdleSeconds")]
     public double LongestIdleSeconds { get; init; }
 
+    /// <summary>The longest frame of work while the game changed houses (from the request until the fade cleared on the new one).</summary>
+    [JsonPropertyName("longestHouseChangeFrameMs")]
+    public double LongestHouseChangeFrameMs { get; init; }
+
     /// <summary>Ads shown per format.</summary>
     [JsonPropertyName("ads")]
     public AdsShown Ads { get; init; } = new();
@@ -154,6 +159,7 @@ public sealed class RunReport
             WashedPercent = data?.CleanZooProg ?? 0,
             OffersTaken = play?.OffersTaken ?? 0,
             LongestIdleSeconds = Math.Round(play?.LongestIdleSeconds ?? 0, 1),
+            LongestHouseChangeFrameMs = Math.Round(host.World.FindObjectOfType<GamePlayController>(includeInactive: true)?.houseChange.LongestFrameMs ?? 0, 3),
             Ads = AdsShown.From(host.AdNetwork?.Impressions),
             Events = EventCounts(host.SdkEvents),
         };

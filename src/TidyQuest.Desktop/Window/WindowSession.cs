@@ -163,6 +163,7 @@ internal sealed class WindowSession : IDisposable
         var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
         var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
         run.CountFrame(deltaSeconds, work);
+        HouseChangeFrames.Note(work);
         counters.Add(frameSeconds, work);
         counters.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (!lastFrame && !window.Vsync)

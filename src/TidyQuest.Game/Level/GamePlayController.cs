@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Platform;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Time;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Startup;
@@ -13,13 +14,26 @@ public sealed class GamePlayController : Controller
     public const string SmallFirstHouseName = "LVL_01_small";
     public const float ClearHouseDelay = 0.25f;
 
+    /// <summary>The wall time a frame may give to building the next house ahead, behind the fade.</summary>
+    public const double BuildAheadMilliseconds = 6;
+
     /// <summary>Where house objects are created.</summary>
     public SceneObject? parentObj;
 
     /// <summary>Runs once the player data is loaded; the rewarded offers start here.</summary>
     public Action? onOffersReady;
 
+    /// <summary>Makes ahead, a step at a time, what the stage of a house being built needs (the edge, the scenery, the walkable grid).</summary>
+    public Func<HouseObjects, IEnumerable<SceneObject>>? prepareStage;
+
+    /// <summary>Whether the game is between houses, and the longest frame of the changes so far.</summary>
+    public readonly HouseChange houseChange = new();
+
+    /// <summary>The wall time a frame gives to building the next house ahead; each frame builds one piece at least.</summary>
+    public double buildAheadMilliseconds = BuildAheadMilliseconds;
+
     private ApplicationFocus? focus;
+    private NextHouse? nextHouse;
 
     /// <summary>
     /// Takes the current house's snapshot, as a star does, when the game is left (a quit or a lost
@@ -40,8 +54,11 @@ public sealed class GamePlayController : Controller
         focus.FocusChanged += OnFocusChanged;
     }
 
+    protected override void Update() => nextHouse?.Advance(WorkBudget.FromNow(buildAheadMilliseconds));
+
     protected override void OnDestroy()
     {
+        CancelNextHouse();
         if (focus is not null)
         {
             focus.FocusChanged -= OnFocusChanged;
@@ -60,13 +77,19 @@ public sealed class GamePlayController : Controller
                 Invoke("Offers", Time.FrameDeltaTime, () => onOffersReady?.Invoke());
                 break;
             case Notification.LoadLevelData:
+                houseChange.Begin();
+                BeginNextHouse();
                 Invoke("ClearHouse", ClearHouseDelay, () =>
                 {
                     ClearHouse();
                     Invoke("CreateHouse", Time.FrameDeltaTime, () =>
                     {
                         CreateHouse();
-                        Invoke("SetUI", Time.FrameDeltaTime, () => App.Notify(Notification.SetUI));
+                        Invoke("SetUI", Time.FrameDeltaTime, () =>
+                        {
+                            App.Notify(Notification.SetUI);
+                            Invoke("HouseShown", HouseChange.RevealSeconds, houseChange.End);
+                        });
                     });
                 });
                 break;
@@ -116,7 +139,53 @@ public sealed class GamePlayController : Controller
             levelOrder.Add(levelOrder.Count);
         }
 
-        return stageCount <= 0 ? 0 : ((levelOrder[position] % stageCount) + stageCount) % stageCount;
+        return Wrap(levelOrder[position], stageCount);
+    }
+
+    // Entries the order is completed with are their own positions, so the house is known without completing it.
+    private static int PeekHouseIndexAt(List<int> levelOrder, int position, int stageCount)
+    {
+        position = PlayerDataLimits.LevelPosition(position);
+        return Wrap(position < levelOrder.Count ? levelOrder[position] : position, stageCount);
+    }
+
+    private static int Wrap(int house, int stageCount) => stageCount <= 0 ? 0 : ((house % stageCount) + stageCount) % stageCount;
+
+    // The house the level data asks for begins to be built at once, behind the fade; it is taken when it is due.
+    private void BeginNextHouse()
+    {
+        CancelNextHouse();
+        var stages = App.GetStageData().allStageData;
+        if (stages.Count == 0)
+        {
+            return;
+        }
+
+        var name = stages[PeekHouseIndexAt(RemoteData.levelOrder, App.GetLevelData().CurrentLevel, stages.Count)].lvName;
+        if (World.Resources.Contains(name))
+        {
+            nextHouse = NextHouse.Begin(World, name, parentObj?.Transform, prepareStage);
+        }
+    }
+
+    private void CancelNextHouse()
+    {
+        nextHouse?.Cancel();
+        nextHouse = null;
+    }
+
+    // The house built ahead when it is the one due; otherwise it is dropped and the house is built now.
+    private SceneObject? Build(string name)
+    {
+        var ahead = nextHouse;
+        nextHouse = null;
+        if (ahead?.Name == name)
+        {
+            return ahead.Take() ?? World.Instantiate(name, parentObj?.Transform);
+        }
+
+        ahead?.Cancel();
+        return World.Instantiate(name, parentObj?.Transform);
     }
 
     private static void ClearHouse()
@@ -163,7 +232,7 @@ public sealed class GamePlayController : Controller
         }
 
         var name = stages[data.currentLevelIndex].lvName;
-        var house = World.Instantiate(name, parentObj?.Transform);
+        var house = Build(name);
         if (house is null)
         {
             Log.Error($"House resource \"{name}\" does not exist; no house created");

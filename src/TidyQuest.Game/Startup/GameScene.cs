@@ -60,6 +60,7 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var controllers = world.CreateObject("Controllers");
         var gamePlay = controllers.AddComponent<GamePlayController>(c => c.parentObj = houses);
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
+        gamePlay.prepareStage = stage.Prepare;
         var flow = controllers.AddComponent<UIController>(u =>
         {
             u.inputPanel = pad.SceneObject;

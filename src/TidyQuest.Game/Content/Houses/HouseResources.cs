@@ -72,7 +72,7 @@ public static class HouseResources
         foreach (var (name, house) in library.Houses)
         {
             var isFallback = library.Fallbacks.Contains(name);
-            world.Resources.Register(name, w => HouseBuilder.Build(w, house, name, isFallback));
+            world.Resources.RegisterStaged(name, w => HouseBuilder.Stage(w, house, name, isFallback));
         }
     }
 

@@ -33,17 +33,27 @@ public static class Scenery
     // Just above the meadow, under every ground slab.
     private const float SeaTop = -0.1f;
 
-    public static SceneObject Build(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds)
+    /// <summary>
+    /// Builds the scenery round <paramref name="grounds"/> under the house a step at a time, so that it
+    /// can be spread over frames: yields its root after each column of trees, then each tile as it is made.
+    /// </summary>
+    public static IEnumerable<SceneObject> Build(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(house);
         ArgumentNullException.ThrowIfNull(grounds);
+        return Steps(world, house, grounds);
+    }
+
+    private static IEnumerable<SceneObject> Steps(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds)
+    {
         var root = world.CreateObject("Scenery", house.Transform);
         root.Transform.Position = Vector3.Zero;
         root.Transform.Rotation = Quaternion.Identity;
         if (grounds.Count == 0)
         {
-            return root;
+            yield return root;
+            yield break;
         }
 
         var all = grounds.Aggregate((a, b) => a.Encapsulate(b));
@@ -54,23 +64,27 @@ public static class Scenery
         }
         else
         {
-            Meadow(tiles, all, grounds);
+            foreach (var _ in Meadow(tiles, all, grounds))
+            {
+                yield return root;
+            }
         }
 
         var material = new Material { Name = "Scenery" };
         foreach (var (key, mesh) in tiles.Meshes)
         {
-            world.CreateObject($"Scenery_{key.X}_{key.Y}", root.Transform).AddComponent<MeshRenderer>(r =>
+            var tile = world.CreateObject($"Scenery_{key.X}_{key.Y}", root.Transform);
+            tile.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh.Build("Scenery");
                 r.Material = material;
             });
+            yield return tile;
         }
-
-        return root;
     }
 
-    private static void Meadow(TiledMesh tiles, PlanRect all, IReadOnlyList<PlanRect> grounds)
+    // Yields after each column of trees.
+    private static IEnumerable<float> Meadow(TiledMesh tiles, PlanRect all, IReadOnlyList<PlanRect> grounds)
     {
         var reach = all.Expand(NearBand);
 
@@ -101,6 +115,8 @@ public static class Scenery
 
                 Tree(tiles.At(p), p, 0.8f + (Hash(x, z, 4) * 0.7f), Leaves[(int)(Hash(x, z, 5) * Leaves.Length) % Leaves.Length]);
             }
+
+            yield return x;
         }
 
         // Neighbours' houses further out, between the paths.

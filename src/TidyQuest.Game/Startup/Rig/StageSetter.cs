@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
 using TidyQuest.Game.Level;
@@ -11,11 +12,17 @@ namespace TidyQuest.Game.Startup.Rig;
 /// <summary>
 /// Sets the stage for each new house before play starts: the map view framed on the house, the edge
 /// of the world and the scenery beyond it, and the walkable grid of the house and the base area for
-/// the guide, the robot and the bot.
+/// the guide, the robot and the bot. The edge, the scenery and the grid can be made ahead, a step at
+/// a time, while the house is built behind the fade (see <see cref="Prepare"/>).
 /// </summary>
 public sealed class StageSetter : Controller
 {
     public CameraController? cameraRig;
+
+    // The stage made ahead: for which house, its walkable grid, or why the grid could not be built.
+    private HouseObjects? preparedFor;
+    private NavGrid? preparedGrid;
+    private string? gridFailure;
 
     public override void OnNotificationReceived(Notification notification)
     {
@@ -25,10 +32,79 @@ public sealed class StageSetter : Controller
         }
 
         FrameMap(house);
-        BakeNavigation(house);
+        if (preparedFor != house)
+        {
+            foreach (var _ in Prepare(house))
+            {
+            }
+        }
+
+        UsePrepared();
+    }
+
+    /// <summary>
+    /// Makes the stage of <paramref name="house"/> a step at a time, yielding the object each step made
+    /// or worked on: the edge of the world, the scenery's columns and tiles, then the house once its
+    /// walkable grid is worked out. The grid goes to the navigation when the house is set up.
+    /// </summary>
+    public IEnumerable<SceneObject> Prepare(HouseObjects house)
+    {
+        ArgumentNullException.ThrowIfNull(house);
+        preparedFor = null;
+        var builder = new NavGridBuilder(agentRadius: 0.25f);
+        HouseNavigation.AddTo(builder, house);
+        if (SharedBaseArea() is { } baseArea && !house.IsCustomBaseIsland)
+        {
+            HouseNavigation.AddTo(builder, baseArea);
+        }
+
+        var grounds = WorldEdge.GroundOf(house, SharedBaseArea());
+        yield return WorldEdge.Build(World, house, grounds, builder);
+        foreach (var step in Scenery.Build(World, house, grounds))
+        {
+            yield return step;
+        }
+
+        Bake(builder);
+        preparedFor = house;
+        yield return house.SceneObject;
     }
 
     private static HouseObjects? SharedBaseArea() => App.GetUIData().baseIsland?.GetComponent<HouseObjects>();
+
+    private void Bake(NavGridBuilder builder)
+    {
+        preparedGrid = null;
+        gridFailure = null;
+        try
+        {
+            preparedGrid = builder.Build();
+        }
+        catch (ArgumentException e)
+        {
+            gridFailure = e.Message;
+        }
+    }
+
+    private void UsePrepared()
+    {
+        if (preparedFor is not { } house)
+        {
+            return;
+        }
+
+        preparedFor = null;
+        if (preparedGrid is { } grid)
+        {
+            NavigationWorld.Of(World).Grid = grid;
+        }
+        else
+        {
+            Log.Error($"The walkable grid of '{house.houseName}' could not be built: {gridFailure}");
+        }
+
+        preparedGrid = null;
+    }
 
     private void FrameMap(HouseObjects house)
     {
@@ -51,28 +127,5 @@ public sealed class StageSetter : Controller
         }
 
         MapFraming.Frame(pose, min, max);
-    }
-
-    private void BakeNavigation(HouseObjects house)
-    {
-        var builder = new NavGridBuilder(agentRadius: 0.25f);
-        HouseNavigation.AddTo(builder, house);
-        if (SharedBaseArea() is { } baseArea && !house.IsCustomBaseIsland)
-        {
-            HouseNavigation.AddTo(builder, baseArea);
-        }
-
-        var grounds = WorldEdge.GroundOf(house, SharedBaseArea());
-        WorldEdge.Build(World, house, grounds, builder);
-        Scenery.Build(World, house, grounds);
-
-        try
-        {
-            NavigationWorld.Of(World).Grid = builder.Build();
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"The walkable grid of '{house.houseName}' could not be built: {e.Message}");
-        }
     }
 }

@@ -17,7 +17,8 @@ internal static class DoorBuilder
 {
     private const float PanelThickness = 0.06f;
 
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the doors in the file's order, yielding each frame as it is made.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         foreach (var def in ctx.House.File.Doors)
         {
@@ -38,6 +39,7 @@ internal static class DoorBuilder
                 closeAngle = def.CloseAngle,
                 front = def.Front,
             });
+            yield return frame;
         }
     }
 

@@ -15,7 +15,8 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// </summary>
 internal static class FloorBuilder
 {
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the floors in the file's order, yielding each as it is made.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         foreach (var layout in ctx.House.Floors)
         {
@@ -41,6 +42,7 @@ internal static class FloorBuilder
                 earlierCleanDirt = layout.EarlierClean.Sum(i => 1.0 - layout.Reds[i]),
             });
             ctx.Objects.walkable.Add(new WalkableArea(layout.Rect, layout.Def.Height));
+            yield return obj;
         }
     }
 

@@ -13,12 +13,14 @@ internal static class FurnitureBuilder
 {
     private const float MaxShadowSide = 6f;
 
-    public static void Build(BuildContext ctx, IEnumerable<FurnitureDef> pieces, Transform parent)
+    /// <summary>Builds <paramref name="pieces"/> in order under <paramref name="parent"/>, yielding each as it is made.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx, IEnumerable<FurnitureDef> pieces, Transform parent)
     {
         foreach (var def in pieces)
         {
             var obj = Piece(ctx, parent, def.Name, new Vector3(def.At.X, def.Y, def.At.Y), def.Yaw, def.Parts, def.Solid ? Layers.Furniture : null);
             ctx.Pieces[def.Name] = obj;
+            yield return obj;
         }
     }
 

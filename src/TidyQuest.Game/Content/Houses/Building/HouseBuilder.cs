@@ -11,37 +11,11 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// </summary>
 public static class HouseBuilder
 {
-    public static SceneObject Build(World world, HouseDefinition house, string resourceName, bool isFallback = false)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(house);
-        var root = world.CreateObject(resourceName);
-        var objects = root.AddComponent<HouseObjects>(o =>
-        {
-            o.houseName = resourceName;
-            o.builtFrom = house.FileName;
-            o.isFallback = isFallback;
-            o.IsCustomBaseIsland = house.File.IsCustomBaseIsland;
-            o.seaside = house.File.Seaside;
-            o.totalThrashVal = house.TotalThrashVal;
-            o.obstacles = [.. house.Solids];
-        });
-        var ctx = new BuildContext(world, house, root, objects);
-        GroundBuilder.Lot(ctx);
-        FloorBuilder.Build(ctx);
-        WallBuilder.Build(ctx);
-        DoorBuilder.Build(ctx);
-        FurnitureBuilder.Build(ctx, house.File.Furniture, ctx.Group("Furniture"));
-        TrashBuilder.Build(ctx);
-        MarkerBuilder.Build(ctx);
-        PoolBuilder.Build(ctx);
-        IslandBuilder.Build(ctx);
-        RoofBuilder.Build(ctx);
-        foreach (var fade in house.File.SeeThrough)
-        {
-            objects.fadeObjects.Add(new HouseFade { target = ctx.Pieces[fade.Target], customFade = fade.CustomFade, fadeTo = fade.FadeTo });
-        }
+    /// <summary>Builds the whole house at once; the same as a <see cref="Stage"/> stepped to its end.</summary>
+    public static SceneObject Build(World world, HouseDefinition house, string resourceName, bool isFallback = false) =>
+        HouseConstruction.Begin(world, house, resourceName, isFallback).Complete();
 
-        return root;
-    }
+    /// <summary>A building of the house to be stepped a piece at a time (see <see cref="HouseConstruction"/>).</summary>
+    public static IStagedBuild Stage(World world, HouseDefinition house, string resourceName, bool isFallback = false) =>
+        HouseConstruction.Begin(world, house, resourceName, isFallback);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -9,7 +10,8 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>A base area: its ground, its four bases (a structure, the zone that opens it and the exit zone around), decorations, the guide's path and the entrance volumes.</summary>
 internal static class IslandBuilder
 {
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the entrances and the base area's parts, yielding each structure and decoration as it is made and then the root.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         var file = ctx.House.File;
         var zones = ctx.Group("Zones");
@@ -21,7 +23,8 @@ internal static class IslandBuilder
 
         if (file.Island is not { } island)
         {
-            return;
+            yield return ctx.Root;
+            yield break;
         }
 
         var root = ctx.Create("Island", ctx.Root.Transform, Vector3.Zero);
@@ -41,14 +44,21 @@ internal static class IslandBuilder
             ctx.Pieces[station.Name] = obj;
             ctx.Zone(zones, $"BaseZone_{station.BaseIndex}", PlanRect.From(station.Zone), ZoneKind.Base, baseIndex: station.BaseIndex);
             ctx.Zone(zones, $"BaseExitZone_{station.BaseIndex}", PlanRect.From(station.ExitZone), ZoneKind.BaseExit, baseIndex: station.BaseIndex);
+            yield return obj;
         }
 
-        FurnitureBuilder.Build(ctx, island.Decor, ctx.Create("Decor", root.Transform, Vector3.Zero).Transform);
+        foreach (var piece in FurnitureBuilder.Build(ctx, island.Decor, ctx.Create("Decor", root.Transform, Vector3.Zero).Transform))
+        {
+            yield return piece;
+        }
+
         var path = ctx.Create("GuidePath", root.Transform, Vector3.Zero);
         for (var i = 0; i < island.GuidePath.Count; i++)
         {
             var p = island.GuidePath[i];
             ctx.Objects.guidePath.Add(ctx.Create($"Waypoint_{i}", path.Transform, new Vector3(p.X, 0, p.Y)).Transform);
         }
+
+        yield return root;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
@@ -10,7 +11,8 @@ namespace TidyQuest.Game.Content.Houses.Building;
 /// <summary>The house's points: special items, power-up spots, the start pose and the trash magnet.</summary>
 internal static class MarkerBuilder
 {
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the markers, yielding each special item as it is made and then the root once the other points are in.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         var file = ctx.House.File;
         for (var i = 0; i < file.SpecialItems.Count; i++)
@@ -22,6 +24,7 @@ internal static class MarkerBuilder
             var box = ShapeBounds.Of(shapes);
             ctx.Box(obj, box.Center, box.Size + new Vector3(0.2f), trigger: true, Layers.SpecialItem);
             ctx.Objects.specialItem.Add(new HouseSpecialItem { item = obj, refIndex = def.RefIndex, itemIndex = def.ItemIndex });
+            yield return obj;
         }
 
         for (var i = 0; i < file.PowerUps.Count; i++)
@@ -43,5 +46,7 @@ internal static class MarkerBuilder
             SuctionLayer.Configure(PhysicsWorld.Of(ctx.World));
             ctx.Objects.magnet = magnet;
         }
+
+        yield return ctx.Root;
     }
 }

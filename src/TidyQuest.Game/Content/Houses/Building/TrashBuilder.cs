@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Content.Houses.Format;
 using TidyQuest.Game.Content.Houses.Plan;
@@ -17,7 +18,8 @@ internal static class TrashBuilder
     /// <summary>Pieces are drawn at twice their shapes' size, so that they catch the eye on the floor.</summary>
     public const float Scale = 2f;
 
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the trash in the file's order, yielding each piece as it is made.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         var meshes = new Dictionary<(TrashKind, ColorRgba?), (Mesh Mesh, BoundingBox Box)>();
         var file = ctx.House.File;
@@ -45,6 +47,7 @@ internal static class TrashBuilder
                 t.waitTime = def.WaitTime;
             });
             ctx.Objects.allTrash.Add(new HouseTrash { piece = obj, kind = def.Kind, value = def.Value, doWait = def.DoWait, waitTime = def.WaitTime });
+            yield return obj;
         }
     }
 }

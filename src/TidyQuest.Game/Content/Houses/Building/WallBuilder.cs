@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
 
@@ -11,7 +12,8 @@ internal static class WallBuilder
 {
     private const float TrimHeight = 0.08f;
 
-    public static void Build(BuildContext ctx)
+    /// <summary>Builds the walls in the file's order, yielding each as it is made.</summary>
+    public static IEnumerable<SceneObject> Build(BuildContext ctx)
     {
         foreach (var wall in ctx.House.Walls)
         {
@@ -33,6 +35,7 @@ internal static class WallBuilder
             BuildContext.Render(obj, builder.Build("Wall " + wall.Def.Name), new Material { Name = "Wall " + wall.Def.Name });
             ctx.Pieces[wall.Def.Name] = obj;
             ctx.Objects.walls.Add(obj);
+            yield return obj;
         }
     }
 }
