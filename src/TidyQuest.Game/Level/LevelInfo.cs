@@ -202,7 +202,7 @@ public sealed class LevelInfo : Component, IRoofControl
         }
 
         Log.Info("LoadProgress...");
-        var credit = SnapshotFit.EarlierCleanCredit(snapshot, allFloor);
+        var credit = SnapshotFit.EarlierCleanCredit(snapshot, allFloor, ClearedTrashValue(snapshot));
         if (credit > 0)
         {
             Log.Info($"House snapshot of {data.currentLevelIndex} has floors stored clean along the walls and furniture: {credit:0.#} of their dirt counts as cleaned");
@@ -231,6 +231,9 @@ public sealed class LevelInfo : Component, IRoofControl
         StopRoutine(revealRoutine);
         revealRoutine = StartRoutine(RevealNext());
     }
+
+    private double ClearedTrashValue(ProgressData snapshot) =>
+        snapshot.trashCleared.Where(i => i >= 0 && i < allTrash.Count).Sum(i => (double)(allTrash[i]?.GetComponent<Trash>()?.value ?? 0f));
 
     // A piece still flying into the nozzle is already in the clean counter; restored, it would count twice.
     private static bool IsCleared(SceneObject? piece) => piece is not { IsDestroyed: false } || piece.GetComponent<Trash>() is { once: false };

@@ -54,16 +54,19 @@ public static class SnapshotFit
     /// <summary>
     /// The dirt a snapshot of earlier floors has clean without having counted it: on each stored floor
     /// whose whole earlier-clean band is clean, that band's starting dirt. Counted as cleaned, it lets
-    /// such a house still reach its total.
+    /// such a house still reach its total. A snapshot of today's floors counted its band as it was
+    /// cleaned, so the credit never lifts the counter above what the stored floors and trash show.
     /// </summary>
-    public static float EarlierCleanCredit(ProgressData snapshot, IReadOnlyList<HouseFloor> floors)
+    public static float EarlierCleanCredit(ProgressData snapshot, IReadOnlyList<HouseFloor> floors, double clearedTrashValue)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         ArgumentNullException.ThrowIfNull(floors);
         var credit = 0.0;
+        var shown = clearedTrashValue;
         for (var f = 0; f < Math.Min(snapshot.floorProg.Count, floors.Count); f++)
         {
             var values = snapshot.floorProg[f]?.vertexVal ?? [];
+            shown += CleanedDirt(floors[f], values);
             var band = floors[f].earlierClean;
             if (band.Length > 0 && Array.TrueForAll(band, i => i < values.Length && values[i] >= 1f))
             {
@@ -71,6 +74,18 @@ public static class SnapshotFit
             }
         }
 
-        return (float)credit;
+        return (float)Math.Clamp(shown - snapshot.cleanAmt, 0.0, credit);
+    }
+
+    // The floor's starting dirt less the dirt its stored values still hold.
+    private static double CleanedDirt(HouseFloor floor, float[] values)
+    {
+        var left = 0.0;
+        foreach (var v in values)
+        {
+            left += 1.0 - Math.Clamp(v, 0f, 1f);
+        }
+
+        return Math.Max(0.0, floor.dirtTotal - left);
     }
 }

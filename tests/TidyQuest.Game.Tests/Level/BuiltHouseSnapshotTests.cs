@@ -68,6 +68,41 @@ public sealed class BuiltHouseSnapshotTests : StaticStateTest
         Assert.Equal(game.Ui.totalCleanAmt, game.Ui.cleanAmt + left, 0);
     }
 
+    [Fact]
+    public void A_house_cleaned_along_its_margins_in_play_comes_back_without_counting_them_twice()
+    {
+        var game = new TestGame();
+        HouseResources.RegisterAll(game.World, ShippedHouses.Folder);
+        game.Data.MapStarsList = [3];
+        var first = Build(game);
+
+        // Today's floors with the bands cleaned in play: the counter already holds their dirt.
+        var counted = 0.0;
+        foreach (var floor in first.allFloor)
+        {
+            var values = FloorValues.Read(floor).vertexVal;
+            foreach (var i in floor.earlierClean)
+            {
+                counted += 1.0 - values[i];
+                values[i] = 1f;
+            }
+
+            FloorValues.Write(floor, values);
+        }
+
+        game.Loop.RunFrames(1);
+        game.Ui.cleanAmt = counted;
+        first.SaveCurrentProgress();
+        first.SceneObject.Destroy();
+        game.Ui.cleanAmt = 0;
+
+        Build(game);
+        game.Loop.RunFrames(first.allFloor.Count + 5);
+
+        Assert.True(counted > 10, "the margins hold dirt");
+        Assert.InRange(game.Ui.cleanAmt, Math.Floor(counted), counted + 1e-3);
+    }
+
     private static LevelInfo Build(TestGame game)
     {
         var root = game.World.Instantiate("LVL_01")!;
