@@ -203,7 +203,7 @@ public sealed class LevelInfo : Component, IRoofControl
 
         Log.Info("LoadProgress...");
         var credit = SnapshotFit.EarlierCleanCredit(snapshot, allFloor, ClearedTrashValue(snapshot));
-        if (credit > 0)
+        if (credit >= 0.05f)
         {
             Log.Info($"House snapshot of {data.currentLevelIndex} has floors stored clean along the walls and furniture: {credit:0.#} of their dirt counts as cleaned");
         }
