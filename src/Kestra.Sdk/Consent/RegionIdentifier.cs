@@ -9,15 +9,13 @@ namespace Tolvane.CMP;
 
 /// <summary>
 /// Finds the country of the device's network address through the country-lookup service, falling
-/// back to the device's own region. The answer may arrive on a worker thread; it is handed to the
-/// main thread and read by the lookup routine there, so no frame waits for the network.
+/// back to the device's own region. The answer may arrive on a worker thread; the world's background
+/// work hands it to the main thread, where the lookup routine reads it, so no frame waits for the
+/// network on real time (on virtual time the answer is settled within the frame).
 /// </summary>
 public sealed class RegionIdentifier : Component
 {
     private const string Dashes = "----------------------------------------";
-
-    private readonly MainThreadQueue mainThread = new();
-    private Action<Exception>? reportContinuationFailure;
 
     /// <summary>The detected country, kept for the session; none before the first lookup.</summary>
     public static RegionRecord? region { get; set; }
@@ -28,41 +26,36 @@ public sealed class RegionIdentifier : Component
     /// <summary>The detected country, or the device's current region before any lookup.</summary>
     public static RegionRecord GetCurrentRegion() => region ?? DeviceRegion(Service());
 
-    protected override void Update()
-    {
-        if (mainThread.Count > 0)
-        {
-            mainThread.Drain(reportContinuationFailure ??= e => World.ReportException(e, "a region lookup continuation"));
-        }
-    }
-
     private IEnumerator<Wait> LookUp(Action? onComplete)
     {
         var service = Service();
         Log.Info("Looking up the country of this network address");
         WebTextResult? answer = null;
-        _ = DeliverAsync(service, result => answer = result);
+        World.Background.WhenDone(Request(service), done => answer = Answer(done));
         yield return Wait.Until(() => answer is not null);
 
         region = Detected(answer!, service);
         onComplete?.Invoke();
     }
 
-    // The answer is posted to the main thread, whichever thread the request completes on.
-    private async Task DeliverAsync(IRegionService service, Action<WebTextResult> deliver)
+    private static Task<WebTextResult> Request(IRegionService service)
     {
-        WebTextResult result;
         try
         {
-            result = await service.LookUpCountryAsync().ConfigureAwait(false) ?? WebTextResult.Failure("no answer");
+            return service.LookUpCountryAsync() ?? Task.FromResult(WebTextResult.Failure("no answer"));
         }
         catch (Exception e)
         {
-            result = WebTextResult.Failure(e.Message);
+            return Task.FromResult(WebTextResult.Failure(e.Message));
         }
-
-        mainThread.Post(() => deliver(result));
     }
+
+    private static WebTextResult Answer(Task done) => done switch
+    {
+        Task<WebTextResult> { IsCompletedSuccessfully: true } answered => answered.GetAwaiter().GetResult() ?? WebTextResult.Failure("no answer"),
+        { Exception: { } e } => WebTextResult.Failure(e.InnerException?.Message ?? e.Message),
+        _ => WebTextResult.Failure("the request was canceled"),
+    };
 
     private static RegionRecord Detected(WebTextResult answer, IRegionService service)
     {

@@ -9,8 +9,8 @@ namespace Kestra.Sdk.Facade;
 /// Prepares remote config, registers the remote defaults, fetches and activates the values and
 /// copies the SDK's ad timers into <see cref="RemoteConfigValues"/>. Reports failed fetches, the
 /// A/B test group and the attribution campaign; subscribes to push messages. Service tasks may
-/// complete on worker threads: after the dependency check every step is posted back and run in
-/// this component's <see cref="Update"/>.
+/// complete on worker threads: every step after one is run on the main thread through the world's
+/// background work, which on virtual time settles the task within the frame.
 /// </summary>
 public sealed class FirebaseManager : Component
 {
@@ -18,9 +18,7 @@ public sealed class FirebaseManager : Component
 
     public static readonly TimeSpan FetchCacheLifetime = TimeSpan.FromDays(1);
 
-    private readonly MainThreadQueue mainThread = new();
     private SdkRuntime? state;
-    private Action<Exception>? reportContinuationFailure;
 
     /// <summary>Not used.</summary>
     public AttributionInfo? attribution;
@@ -37,16 +35,13 @@ public sealed class FirebaseManager : Component
     /// <summary>True once the dependency check succeeded and the defaults were handed to remote config.</summary>
     public static bool IsInitialized => KestraSDK.Runtime.RemoteConfigInitialized;
 
-    /// <summary>Continuations waiting for the main thread.</summary>
-    internal int PendingContinuations => mainThread.Count;
-
     protected override void Start()
     {
         var current = state = KestraSDK.Runtime;
         var loaded = settings = KestraSDKSettings.Load();
         if (loaded.Firebase)
         {
-            _ = InitializeAsync(current, loaded);
+            Initialize(current, loaded);
         }
         else
         {
@@ -67,14 +62,6 @@ public sealed class FirebaseManager : Component
                 current.Services.Analytics.LogEvent("Kestra_SDK_1_4_4");
             }
         };
-    }
-
-    protected override void Update()
-    {
-        if (mainThread.Count > 0)
-        {
-            mainThread.Drain(reportContinuationFailure ??= e => World.ReportException(e, "a remote-config continuation"));
-        }
     }
 
     /// <summary>The two stages of a finished fetch: the task's outcome, then the service's last fetch status.</summary>
@@ -121,19 +108,33 @@ public sealed class FirebaseManager : Component
         }
     }
 
-    // The check answers on a worker thread, and its continuation stays there, as the service's does.
-    private async Task InitializeAsync(SdkRuntime current, KestraSDKSettings loaded)
+    private void Initialize(SdkRuntime current, KestraSDKSettings loaded)
     {
-        var remote = current.Services.RemoteConfig;
-        DependencyStatus status;
+        Task<DependencyStatus> check;
         try
         {
-            status = await remote.CheckAndFixDependenciesAsync().ConfigureAwait(false);
+            check = current.Services.RemoteConfig.CheckAndFixDependenciesAsync();
         }
         catch (Exception e)
         {
-            Log.Error($"The remote-config dependency check failed: {e.Message}");
-            status = DependencyStatus.UnavailableOther;
+            check = Task.FromException<DependencyStatus>(e);
+        }
+
+        OnMainThread(check, _ => DependenciesChecked(current, loaded, check));
+    }
+
+    private void DependenciesChecked(SdkRuntime current, KestraSDKSettings loaded, Task<DependencyStatus> check)
+    {
+        var remote = current.Services.RemoteConfig;
+        var status = DependencyStatus.UnavailableOther;
+        if (check.IsCompletedSuccessfully)
+        {
+            status = check.GetAwaiter().GetResult();
+        }
+        else
+        {
+            var message = check.Exception?.InnerException?.Message ?? "the check was canceled";
+            Log.Error($"The remote-config dependency check failed: {message}");
         }
 
         if (status != DependencyStatus.Available)
@@ -144,17 +145,27 @@ public sealed class FirebaseManager : Component
 
         var defaultsSet = remote.SetDefaultsAsync(RemoteDefaults.Build(loaded));
         current.RemoteConfigInitialized = true;
-        _ = defaultsSet.ContinueWith(_ => mainThread.Post(() => Fetch(remote)), TaskScheduler.Default);
+        OnMainThread(defaultsSet, _ => Fetch(remote));
     }
 
     private void Fetch(IRemoteConfigService remote)
     {
         Log.Info("Fetching data...");
-        remote.FetchAsync(FetchCacheLifetime).ContinueWith(fetch => mainThread.Post(() => FetchComplete(fetch)), TaskScheduler.Default);
+        OnMainThread(remote.FetchAsync(FetchCacheLifetime), FetchComplete);
     }
 
     private void Activate(SdkRuntime current, IRemoteConfigService remote) =>
-        remote.ActivateAsync().ContinueWith(_ => mainThread.Post(() => ValuesActivated(current, remote)), TaskScheduler.Default);
+        OnMainThread(remote.ActivateAsync(), _ => ValuesActivated(current, remote));
+
+    // A manager destroyed meanwhile (its scene unloaded) takes no further step.
+    private void OnMainThread(Task task, Action<Task> step) =>
+        World.Background.WhenDone(task, done =>
+        {
+            if (!IsDestroyed)
+            {
+                step(done);
+            }
+        });
 
     private void ValuesActivated(SdkRuntime current, IRemoteConfigService remote)
     {

@@ -64,7 +64,7 @@ public sealed class SceneManager
             var load = loads[i];
             load.FramesWaited++;
             var task = load.PrepareTask!;
-            if (!task.IsCompleted)
+            if (!world.Background.Settle(task))
             {
                 // The progress creeps towards 0.9 while the worker prepares.
                 load.Progress = Math.Min(0.89f, load.Progress + ((0.9f - load.Progress) * 0.1f));

@@ -54,6 +54,7 @@ public sealed class World
         Haptics = haptics ?? NullHaptics.Instance;
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(Time) { OnException = ReportException };
+        Background = new BackgroundWork(BackgroundWork.ModeFor(Clock)) { OnException = ReportException };
         Tweens = new TweenManager(Time) { OnException = ReportException };
         Resources = new ResourceRegistry(this);
         Scenes = new SceneManager(this);
@@ -90,6 +91,9 @@ public sealed class World
     public RoutineScheduler Routines { get; }
 
     public DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>Waits for work on other threads: blocking for it on virtual time, looking each frame on real time.</summary>
+    public BackgroundWork Background { get; }
 
     public TweenManager Tweens { get; }
 

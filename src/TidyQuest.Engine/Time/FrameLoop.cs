@@ -5,7 +5,7 @@ namespace TidyQuest.Engine.Time;
 /// <summary>
 /// Runs one frame of a <see cref="World"/>. The order within a frame is: pending starts, fixed
 /// steps (component fixed updates, then physics and triggers) until fixed time catches up with
-/// game time, updates, timed routines, delayed calls, tweens, late updates, background scene
+/// game time, updates, continuations of finished background work, timed routines, delayed calls, tweens, late updates, background scene
 /// activation, end-of-frame destruction. Frames are run through a <see cref="FrameRunner"/>, which
 /// also moves the clock the host owns: the window with the measured frame time, tests and the
 /// headless host with a fixed one.
@@ -42,6 +42,7 @@ public sealed class FrameLoop(World world)
 
         World.RunPendingStarts();
         World.RunUpdates();
+        World.Background.Drain();
         World.Routines.Tick();
         World.DelayedCalls.Tick();
         World.Tweens.Tick();

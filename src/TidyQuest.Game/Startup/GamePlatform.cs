@@ -21,6 +21,8 @@ public sealed record GamePlatform
     /// <summary>
     /// The clock the host owns: a <see cref="ManualClock"/> moves on with every frame the host runs
     /// (tests, benchmarks, the headless run), any other clock runs by itself (the window's <see cref="SystemClock"/>).
+    /// On a manual clock the world's time is virtual, so its <see cref="BackgroundWork"/> settles work
+    /// on other threads within the frame; on a clock of its own a frame never waits for a worker.
     /// </summary>
     public IClock Clock { get; init; } = new ManualClock();
 

@@ -127,15 +127,18 @@ public sealed class InitManager : Component
 
     private IEnumerable<Wait> FetchAndRead(IRemoteConfigService remote)
     {
+        // Every wait for the service goes through the world's background work, so that on virtual
+        // time the loader goes on at the same frame however long the workers take.
+        var work = World.Background;
         var configured = remote.SetConfigSettingsAsync(new RemoteConfigSettings(0, 0));
-        while (!configured.IsCompleted)
+        while (!work.Settle(configured))
         {
             yield return Wait.Frame;
         }
 
-        remote.SetDefaultsAsync(GameRemoteDefaults.Build(defaults))
+        var registered = remote.SetDefaultsAsync(GameRemoteDefaults.Build(defaults))
             .ContinueWith(_ => IsRemoteConfigInit = true, TaskScheduler.Default);
-        while (!IsRemoteConfigInit)
+        while (!work.Settle(registered) || !IsRemoteConfigInit)
         {
             yield return Wait.Frame;
         }
@@ -149,7 +152,7 @@ public sealed class InitManager : Component
         }
 
         var fetch = remote.FetchAsync(TimeSpan.Zero);
-        while (!fetch.IsCompleted)
+        while (!work.Settle(fetch))
         {
             yield return Wait.Frame;
         }
@@ -157,7 +160,7 @@ public sealed class InitManager : Component
         if (fetch.IsCompletedSuccessfully)
         {
             var activation = remote.ActivateAsync();
-            while (!activation.IsCompleted)
+            while (!work.Settle(activation))
             {
                 yield return Wait.Frame;
             }

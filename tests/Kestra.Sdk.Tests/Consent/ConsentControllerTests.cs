@@ -1,6 +1,7 @@
 using Kestra.Sdk.Services;
 using Kestra.Sdk.Tests.Consent.Support;
 using Kestra.Sdk.Tests.Support;
+using TidyQuest.Engine.Time;
 using Tolvane.CMP;
 
 namespace Kestra.Sdk.Tests.Consent;
@@ -42,6 +43,9 @@ public sealed class ConsentControllerTests
     {
         using var consent = new ConsentHarness();
         consent.Region.Reply = null;
+
+        // The answer is held back, as a slow network on real time would: the frames go on without it.
+        consent.Sdk.World.Background.Mode = BackgroundWaitMode.PollEachFrame;
         consent.Compose();
         consent.Sdk.Step(5);
         Assert.Equal(0, consent.Starter!.Enables);

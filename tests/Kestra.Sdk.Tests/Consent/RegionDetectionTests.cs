@@ -3,6 +3,7 @@ using Kestra.Sdk.Services;
 using Kestra.Sdk.Services.Local;
 using Kestra.Sdk.Tests.Consent.Support;
 using Kestra.Sdk.Tests.Support;
+using TidyQuest.Engine.Time;
 using Tolvane.CMP;
 
 namespace Kestra.Sdk.Tests.Consent;
@@ -138,6 +139,9 @@ public sealed class RegionDetectionTests
         using var consent = new ConsentHarness();
         using var service = new LocalRegionService(server.Address, "IT", TimeSpan.FromMilliseconds(300));
         UseRegionService(consent, service);
+
+        // As in the window: on real time no frame waits for the network.
+        consent.Sdk.World.Background.Mode = BackgroundWaitMode.PollEachFrame;
         consent.Compose();
         consent.Sdk.Step(3);
         Assert.Null(RegionIdentifier.region);

@@ -118,6 +118,24 @@ public sealed class SceneManagerTests
         world.StepUntilWithWorkers(() => load.IsDone);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(60)]
+    public void On_virtual_time_a_background_load_activates_on_its_second_frame_however_long_the_worker_prepares(int prepareMs)
+    {
+        Scenes.Register(5, "slow", () => new ThreadRecordingScene(prepareMs));
+        var load = Scenes.LoadSceneAsync(5)!;
+
+        world.Step();
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        world.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(5, Scenes.ActiveSceneIndex);
+    }
+
     [Fact]
     public void Prepare_runs_on_a_worker_thread_and_build_on_the_thread_that_steps_the_loop()
     {
@@ -176,7 +194,7 @@ public sealed class SceneManagerTests
         }
     }
 
-    private sealed class ThreadRecordingScene : SceneSetup
+    private sealed class ThreadRecordingScene(int prepareMs = 30) : SceneSetup
     {
         public int PrepareThread { get; private set; }
 
@@ -184,7 +202,7 @@ public sealed class SceneManagerTests
 
         public override void Prepare()
         {
-            Thread.Sleep(30);
+            Thread.Sleep(prepareMs);
             PrepareThread = Environment.CurrentManagedThreadId;
         }
 
