@@ -1,11 +1,10 @@
 namespace TidyQuest.Desktop.Rendering;
 
 /// <summary>
-/// A texture's mip levels made on the CPU: each level averages 2 x 2 texels of the one above (the
-/// box filter the GL uses when asked to make them), and the levels follow one another in one buffer
-/// down to 1 x 1, as raylib uploads them. A few milliseconds of plain code that any thread can run,
-/// where the software GL spends tens of milliseconds compiling its own mipmap pass the first time
-/// it meets a pixel format.
+/// A texture's mip levels made on the CPU, texel for texel as the software GL makes them when asked,
+/// and one after the other in one buffer down to 1 x 1, as raylib uploads them. A few milliseconds
+/// of plain code that any thread can run, where the software GL spends tens of milliseconds
+/// compiling its own mipmap pass the first time it meets a pixel format.
 /// </summary>
 internal static class MipChain
 {
@@ -41,8 +40,9 @@ internal static class MipChain
 
     /// <summary>
     /// <paramref name="top"/> (rows of <paramref name="width"/> pixels of <paramref name="bytesPerPixel"/>
-    /// byte channels) followed by every smaller level. Each channel averages on its own, rounded to
-    /// nearest; an odd last row or column of a level is left out of the next, as a halving leaves it.
+    /// byte channels) followed by every smaller level. Each texel of a level blends a 2 x 2 block of
+    /// the one above, channel by channel, as the GL's bilinear halving does: the two texels of each
+    /// row averaged, then the two rows, each half rounded up. An odd last row or column is left out.
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> top, int width, int height, int bytesPerPixel)
     {
@@ -86,8 +86,9 @@ internal static class MipChain
                 var column1 = Math.Min((2 * x) + 1, width - 1) * bytesPerPixel;
                 for (var c = 0; c < bytesPerPixel; c++)
                 {
-                    var sum = from[row0 + column0 + c] + from[row0 + column1 + c] + from[row1 + column0 + c] + from[row1 + column1 + c];
-                    to[output++] = (byte)((sum + 2) >> 2);
+                    var top = (from[row0 + column0 + c] + from[row0 + column1 + c] + 1) >> 1;
+                    var bottom = (from[row1 + column0 + c] + from[row1 + column1 + c] + 1) >> 1;
+                    to[output++] = (byte)((top + bottom + 1) >> 1);
                 }
             }
         }
