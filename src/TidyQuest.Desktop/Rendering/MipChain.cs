@@ -46,6 +46,14 @@ internal static class MipChain
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> top, int width, int height, int bytesPerPixel)
     {
+        var chain = new byte[TotalBytes(width, height, bytesPerPixel)];
+        Build(top, width, height, bytesPerPixel, chain);
+        return chain;
+    }
+
+    /// <summary>As <see cref="Build(ReadOnlySpan{byte}, int, int, int)"/>, into <paramref name="chain"/> of <see cref="TotalBytes"/> bytes.</summary>
+    public static void Build(ReadOnlySpan<byte> top, int width, int height, int bytesPerPixel, Span<byte> chain)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(bytesPerPixel, 1);
         var topBytes = width * height * bytesPerPixel;
         if (top.Length < topBytes)
@@ -53,7 +61,11 @@ internal static class MipChain
             throw new ArgumentException("Fewer bytes than the level's size.", nameof(top));
         }
 
-        var chain = new byte[TotalBytes(width, height, bytesPerPixel)];
+        if (chain.Length < TotalBytes(width, height, bytesPerPixel))
+        {
+            throw new ArgumentException("Fewer bytes than the levels' size.", nameof(chain));
+        }
+
         top[..topBytes].CopyTo(chain);
         var source = 0;
         var target = topBytes;
@@ -61,14 +73,12 @@ internal static class MipChain
         {
             var nextWidth = Math.Max(1, width / 2);
             var nextHeight = Math.Max(1, height / 2);
-            Halve(chain.AsSpan(source, width * height * bytesPerPixel), width, height, chain.AsSpan(target, nextWidth * nextHeight * bytesPerPixel), nextWidth, nextHeight, bytesPerPixel);
+            Halve(chain.Slice(source, width * height * bytesPerPixel), width, height, chain.Slice(target, nextWidth * nextHeight * bytesPerPixel), nextWidth, nextHeight, bytesPerPixel);
             source = target;
             target += nextWidth * nextHeight * bytesPerPixel;
             width = nextWidth;
             height = nextHeight;
         }
-
-        return chain;
     }
 
     // A side of 1 stays 1: its texel is taken twice, so that the average runs along the other side only.

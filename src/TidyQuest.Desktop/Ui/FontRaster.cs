@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyQuest.Desktop.Rendering;
 
@@ -14,12 +15,14 @@ internal sealed unsafe class FontRaster : IDisposable
     // The padding raylib's own loader puts around each TrueType glyph, so that scaled glyphs do not bleed.
     private const int GlyphPadding = 4;
 
-    private readonly byte[] atlas;
     private readonly int atlasWidth;
     private readonly int atlasHeight;
     private readonly PixelFormat atlasFormat;
     private GlyphInfo* glyphs;
     private Rectangle* recs;
+
+    // The atlas and its levels (megabytes) live outside the managed heap and go as soon as they are uploaded.
+    private byte* atlas;
 
     private FontRaster(string path, int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image packed)
     {
@@ -32,7 +35,10 @@ internal sealed unsafe class FontRaster : IDisposable
         atlasHeight = packed.Height;
         atlasFormat = packed.Format;
         var topBytes = Raylib.GetPixelDataSize(packed.Width, packed.Height, packed.Format);
-        atlas = MipChain.Build(new ReadOnlySpan<byte>(packed.Data, topBytes), packed.Width, packed.Height, topBytes / (packed.Width * packed.Height));
+        var bytesPerPixel = topBytes / (packed.Width * packed.Height);
+        var chainBytes = MipChain.TotalBytes(packed.Width, packed.Height, bytesPerPixel);
+        atlas = (byte*)NativeMemory.Alloc((nuint)chainBytes);
+        MipChain.Build(new ReadOnlySpan<byte>(packed.Data, topBytes), packed.Width, packed.Height, bytesPerPixel, new Span<byte>(atlas, chainBytes));
         MipLevels = MipChain.LevelCount(packed.Width, packed.Height);
     }
 
@@ -96,17 +102,13 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>
     /// The font with its atlas uploaded (mip levels and all, filtered trilinearly); its glyphs then
     /// belong to it, freed by <see cref="Raylib.UnloadFont"/>. Null when the GL refuses the texture.
-    /// Only on the thread of the graphics context, and once.
+    /// Only on the thread of the graphics context, and once: the atlas goes with the first try.
     /// </summary>
     public Font? Upload()
     {
-        ObjectDisposedException.ThrowIf(glyphs is null, this);
-        Texture2D texture;
-        fixed (byte* pixels = atlas)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = atlasWidth, Height = atlasHeight, Mipmaps = MipLevels, Format = atlasFormat });
-        }
-
+        ObjectDisposedException.ThrowIf(glyphs is null || atlas is null, this);
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = atlas, Width = atlasWidth, Height = atlasHeight, Mipmaps = MipLevels, Format = atlasFormat });
+        FreeAtlas();
         if (texture.Id == 0)
         {
             return null;
@@ -121,6 +123,7 @@ internal sealed unsafe class FontRaster : IDisposable
 
     public void Dispose()
     {
+        FreeAtlas();
         if (glyphs is not null)
         {
             Raylib.UnloadFontData(glyphs, GlyphCount);
@@ -128,5 +131,11 @@ internal sealed unsafe class FontRaster : IDisposable
             glyphs = null;
             recs = null;
         }
+    }
+
+    private void FreeAtlas()
+    {
+        NativeMemory.Free(atlas);
+        atlas = null;
     }
 }
