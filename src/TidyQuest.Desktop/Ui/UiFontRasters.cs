@@ -1,11 +1,10 @@
-using TidyQuest.Engine.Logging;
-
 namespace TidyQuest.Desktop.Ui;
 
 /// <summary>
 /// The regular and bold faces of the UI found and rasterised, before any graphics context exists:
 /// the part of loading the fonts that can run on a worker while the window opens. A face that the
 /// system lacks, or that does not rasterise, stays null and falls back when the fonts are uploaded.
+/// It logs nothing: on a worker, its lines could come before the log file is open.
 /// </summary>
 internal sealed class UiFontRasters : IDisposable
 {
@@ -17,7 +16,7 @@ internal sealed class UiFontRasters : IDisposable
         Bold = bold;
     }
 
-    /// <summary>The file of the regular face; the bold one's when the system has only that.</summary>
+    /// <summary>The file of the regular face; the bold one's when the system has only that; null when it has neither.</summary>
     public string? RegularPath { get; }
 
     public FontRaster? Regular { get; }
@@ -31,13 +30,7 @@ internal sealed class UiFontRasters : IDisposable
     {
         var codepoints = GlyphSet.Codepoints();
         var boldPath = FontFinder.Find(FontFinder.BoldNames);
-        var regularPath = FontFinder.Find(FontFinder.RegularNames);
-        if (boldPath is null && regularPath is null)
-        {
-            Log.Warning("No TrueType font was found in the system's font folders; the UI uses raylib's own font");
-        }
-
-        regularPath ??= boldPath;
+        var regularPath = FontFinder.Find(FontFinder.RegularNames) ?? boldPath;
         if (boldPath == regularPath)
         {
             boldPath = null;

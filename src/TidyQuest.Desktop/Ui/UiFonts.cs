@@ -32,6 +32,11 @@ internal sealed class UiFonts : IDisposable
     public static UiFonts Upload(UiFontRasters rasters)
     {
         ArgumentNullException.ThrowIfNull(rasters);
+        if (rasters.RegularPath is null)
+        {
+            Log.Warning("No TrueType font was found in the system's font folders; the UI uses raylib's own font");
+        }
+
         var regular = UiFont.Upload(rasters.Regular, rasters.RegularPath);
         var bold = rasters.BoldPath is null ? null : UiFont.Upload(rasters.Bold, rasters.BoldPath);
         var fonts = new UiFonts(regular, bold ?? regular);
