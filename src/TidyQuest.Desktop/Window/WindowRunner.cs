@@ -71,7 +71,7 @@ public static class WindowRunner
         catch (DataFolderLockedException e)
         {
             Console.Error.WriteLine(e.Message);
-            return OpenWindow(settings) is { } window ? ShowLockedNotice(window, e.Message, options, stop) : NoDisplayExitCode;
+            return OpenWindow(settings) is { } window ? ShowLockedNotice(window, fonts, e.Message, options, stop) : NoDisplayExitCode;
         }
 
         using (folder)
@@ -111,11 +111,11 @@ public static class WindowRunner
         Haptics = devices.Haptics,
     };
 
-    private static int ShowLockedNotice(GameWindow window, string message, LaunchOptions options, StopSignals stop)
+    private static int ShowLockedNotice(GameWindow window, FontsRasterising fonts, string message, LaunchOptions options, StopSignals stop)
     {
         using (window)
         {
-            LockedFolderNotice.Show(window, message, LockedNoticeTime, options.ScreenshotPath, () => stop.IsStopRequested);
+            LockedFolderNotice.Show(window, fonts, message, LockedNoticeTime, options.ScreenshotPath, () => stop.IsStopRequested);
         }
 
         return ExitCodes.DataFolderLocked;
