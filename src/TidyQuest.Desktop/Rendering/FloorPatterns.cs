@@ -17,10 +17,14 @@ internal sealed class FloorPatterns : IDisposable
 
     private const int Size = 256;
 
-    // Bilinear without mipmaps: on screen a texel is about a pixel, and each mip level costs the software GL a fetch.
-    public FloorPatterns() => Texture = TextureFactory.FromPixels(Draw(), Size, Size, repeat: true);
+    // The patterns are drawn on a worker from the start (tens of milliseconds of noise) and uploaded when first needed.
+    private readonly Task<ColorRgba32[]> drawing = Task.Run(Draw);
+    private Texture2D? texture;
 
-    public Texture2D Texture { get; }
+    // Bilinear without mipmaps: on screen a texel is about a pixel, and each mip level costs the software GL a fetch.
+    public Texture2D Texture => texture ??= TextureFactory.FromPixels(drawing.GetAwaiter().GetResult(), Size, Size, repeat: true);
+
+    public bool IsUploaded => texture is not null;
 
     /// <summary>The channel mask of the pattern named <paramref name="textureName"/>; boards for any other name.</summary>
     public static Vector4 MaskOf(string? textureName) => textureName switch
@@ -30,7 +34,14 @@ internal sealed class FloorPatterns : IDisposable
         _ => new Vector4(0, 1, 0, 0),
     };
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        if (texture is { } uploaded)
+        {
+            Raylib.UnloadTexture(uploaded);
+            texture = null;
+        }
+    }
 
     private static ColorRgba32[] Draw()
     {

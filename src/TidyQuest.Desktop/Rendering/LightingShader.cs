@@ -6,7 +6,11 @@ using Material = Raylib_cs.Material;
 
 namespace TidyQuest.Desktop.Rendering;
 
-/// <summary>One of the scene's shaders and a material that draws with it; falls back to raylib's own shader (unlit) if it does not compile.</summary>
+/// <summary>
+/// One of the scene's shaders and a material that draws with it; falls back to raylib's own shader
+/// (unlit) if it does not compile. It is compiled on first use or when <see cref="Load"/> asks,
+/// so that making the renderer costs the start nothing.
+/// </summary>
 internal sealed unsafe class LightingShader : IDisposable
 {
     private static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
@@ -15,29 +19,66 @@ internal sealed unsafe class LightingShader : IDisposable
     private static readonly Vector3 GrimeShade = new(0.3f);
     private static readonly Vector3 GrimeTint = new(0.1f, 0.085f, 0.065f);
 
-    private readonly int lightDirection;
-    private readonly int lightColor;
-    private readonly int ambientColor;
-    private readonly int unlit;
-    private readonly int textureTransform;
-    private readonly int patternMask;
+    private readonly string fragment;
+    private readonly string name;
+    private int lightDirection;
+    private int lightColor;
+    private int ambientColor;
+    private int unlit;
+    private int textureTransform;
+    private int patternMask;
+    private bool isLit;
+    private bool disposed;
     private Material material;
     private float currentUnlit = -1;
     private Vector4 currentTransform = new(float.NaN);
     private Vector4 currentPatternMask = new(float.NaN);
 
-    /// <summary>The shader of the scene's vertex stage and <paramref name="fragment"/>, called <paramref name="name"/> in the log.</summary>
+    /// <summary>The shader of the scene's vertex stage and <paramref name="fragment"/>, called <paramref name="name"/> in the log; not compiled yet.</summary>
     public LightingShader(string fragment, string name)
     {
+        this.fragment = fragment;
+        this.name = name;
+    }
+
+    public bool IsLoaded { get; private set; }
+
+    public bool IsLit
+    {
+        get
+        {
+            Load();
+            return isLit;
+        }
+    }
+
+    public Material Material
+    {
+        get
+        {
+            Load();
+            return material;
+        }
+    }
+
+    /// <summary>Compiles the shader and makes its material, unless that is done; on the thread of the graphics context.</summary>
+    public void Load()
+    {
+        if (IsLoaded)
+        {
+            return;
+        }
+
+        IsLoaded = true;
         var shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, fragment);
-        IsLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsLit)
+        isLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!isLit)
         {
             Log.Warning($"The {name} shader did not compile; those surfaces are drawn unlit");
         }
 
         material = Raylib.LoadMaterialDefault();
-        if (IsLit)
+        if (isLit)
         {
             material.Shader = shader;
             lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -51,10 +92,6 @@ internal sealed unsafe class LightingShader : IDisposable
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "grimeTint"), GrimeTint, ShaderUniformDataType.Vec3);
         }
     }
-
-    public bool IsLit { get; }
-
-    public Material Material => material;
 
     /// <summary>Sets the frame's light from the scene's first light, or a soft default sun.</summary>
     public void SetLight(Light? light)
@@ -82,9 +119,10 @@ internal sealed unsafe class LightingShader : IDisposable
     /// <summary>Readies the material for one draw: colour, texture, light on or off, texture offset and scale.</summary>
     public void Prepare(Color color, Texture2D texture, bool isUnlit, Vector2 textureOffset, Vector2 textureScale)
     {
+        Load();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        if (!IsLit)
+        if (!isLit)
         {
             return;
         }
@@ -108,8 +146,9 @@ internal sealed unsafe class LightingShader : IDisposable
     /// <summary>For the floor shader, readies the next floor's pattern: the patterns' texture and the channel mask of this floor's pattern.</summary>
     public void PreparePattern(Texture2D patterns, Vector4 mask)
     {
+        Load();
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = patterns;
-        if (IsLit && mask != currentPatternMask)
+        if (isLit && mask != currentPatternMask)
         {
             currentPatternMask = mask;
             Raylib.SetShaderValue(material.Shader, patternMask, mask, ShaderUniformDataType.Vec4);
@@ -118,7 +157,13 @@ internal sealed unsafe class LightingShader : IDisposable
 
     public void Dispose()
     {
-        if (IsLit)
+        if (!IsLoaded || disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (isLit)
         {
             Raylib.UnloadShader(material.Shader);
         }

@@ -36,6 +36,31 @@ internal sealed class SceneRenderer : IDisposable
 
     public int CachedMeshes => meshes.Count;
 
+    /// <summary>
+    /// Readies one more thing that drawing the scene needs (a shader compiled, the floor patterns
+    /// uploaded), so that the window can spread them over the intro's frames instead of the start or
+    /// the first frame of the house; false once everything is ready. What is not ready yet is made on first use.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        foreach (var pending in (ReadOnlySpan<LightingShader>)[shader, plainShader, floorShader])
+        {
+            if (!pending.IsLoaded)
+            {
+                pending.Load();
+                return true;
+            }
+        }
+
+        if (!floorPatterns.IsUploaded)
+        {
+            _ = floorPatterns.Texture;
+            return true;
+        }
+
+        return false;
+    }
+
     public void Draw(World world, Letterbox canvas, int renderHeight)
     {
         ArgumentNullException.ThrowIfNull(world);

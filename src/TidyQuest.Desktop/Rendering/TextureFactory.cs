@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyQuest.Engine.Rendering;
 
@@ -23,18 +24,16 @@ internal static unsafe class TextureFactory
             throw new ArgumentException("Fewer pixels than the texture's size.", nameof(pixels));
         }
 
+        // Mip levels are made here rather than by the GL: see MipChain.
+        var bytes = MemoryMarshal.AsBytes(pixels[..(width * height)]);
+        var levels = mipmaps ? MipChain.LevelCount(width, height) : 1;
         uint id;
-        fixed (ColorRgba32* p = pixels)
+        fixed (byte* p = mipmaps ? MipChain.Build(bytes, width, height, sizeof(ColorRgba32)) : bytes)
         {
-            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
         }
 
-        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(&texture);
-        }
-
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

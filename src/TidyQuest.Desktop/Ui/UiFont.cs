@@ -70,15 +70,21 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>The TrueType font at <paramref name="path"/>, or raylib's own font (with a warning) when there is none or it does not load.</summary>
     public static UiFont Load(string? path, int size, int[] codepoints)
     {
+        using var raster = path is null ? null : FontRaster.Rasterise(path, size, codepoints);
+        return Upload(raster, path);
+    }
+
+    /// <summary>
+    /// The font rasterised as <paramref name="raster"/>, its atlas uploaded now; raylib's own font
+    /// (with a warning) when <paramref name="path"/> gave none or the atlas does not upload.
+    /// </summary>
+    public static UiFont Upload(FontRaster? raster, string? path)
+    {
         if (path is not null)
         {
-            var loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-
-            if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0 && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (raster?.Upload() is { } loaded)
             {
-                Raylib.GenTextureMipmaps(&loaded.Texture);
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                Log.Info($"UI font: {path} at {size} px, {loaded.GlyphCount} glyphs");
+                Log.Info($"UI font: {path} at {loaded.BaseSize} px, {loaded.GlyphCount} glyphs");
                 return new UiFont(loaded, owned: true);
             }
 

@@ -21,18 +21,24 @@ internal sealed class UiFonts : IDisposable
 
     public UiFont Bold { get; }
 
+    /// <summary>Finds, rasterises and uploads both faces here and now.</summary>
     public static UiFonts Load()
     {
-        var codepoints = GlyphSet.Codepoints();
-        var boldPath = FontFinder.Find(FontFinder.BoldNames);
-        var regularPath = FontFinder.Find(FontFinder.RegularNames);
-        if (boldPath is null && regularPath is null)
+        using var rasters = UiFontRasters.Rasterise();
+        return Upload(rasters);
+    }
+
+    /// <summary>Uploads faces rasterised beforehand (perhaps on a worker); on the thread of the graphics context.</summary>
+    public static UiFonts Upload(UiFontRasters rasters)
+    {
+        ArgumentNullException.ThrowIfNull(rasters);
+        if (rasters.RegularPath is null)
         {
             Log.Warning("No TrueType font was found in the system's font folders; the UI uses raylib's own font");
         }
 
-        var regular = UiFont.Load(regularPath ?? boldPath, AtlasSize, codepoints);
-        var bold = boldPath is null || boldPath == regularPath ? null : UiFont.Load(boldPath, AtlasSize, codepoints);
+        var regular = UiFont.Upload(rasters.Regular, rasters.RegularPath);
+        var bold = rasters.BoldPath is null ? null : UiFont.Upload(rasters.Bold, rasters.BoldPath);
         var fonts = new UiFonts(regular, bold ?? regular);
         fonts.sharesAtlas = fonts.Bold.ShareAtlasWithShapes();
         TriangleBatch.UseShapesTexture();

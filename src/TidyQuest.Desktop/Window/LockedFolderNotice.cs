@@ -13,9 +13,10 @@ internal static class LockedFolderNotice
 {
     private static readonly Color Background = new(18, 22, 34, 255);
 
-    public static void Show(GameWindow window, string message, TimeSpan time, string? screenshotPath, Func<bool> stopRequested)
+    public static void Show(GameWindow window, FontsRasterising rasterising, string message, TimeSpan time, string? screenshotPath, Func<bool> stopRequested)
     {
-        using var fonts = UiFonts.Load();
+        ArgumentNullException.ThrowIfNull(rasterising);
+        using var fonts = rasterising.Upload();
         var shown = Stopwatch.StartNew();
         var saved = false;
         while (!Raylib.WindowShouldClose() && !stopRequested() && shown.Elapsed < time)

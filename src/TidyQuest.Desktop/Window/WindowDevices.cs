@@ -30,12 +30,13 @@ internal sealed class WindowDevices : IDisposable
     public FlashHaptics Haptics { get; } = new();
 
     /// <summary>
-    /// Loads the fonts and opens the audio device at the saved volumes; neither one missing stops the
+    /// Uploads the fonts and opens the audio device at the saved volumes; neither one missing stops the
     /// game. <paramref name="fontsReady"/> runs in between, before the sounds are made.
     /// </summary>
-    public static WindowDevices Open(DesktopSettings settings, Action<UiFonts>? fontsReady = null)
+    public static WindowDevices Open(DesktopSettings settings, FontsRasterising rasterising, Action<UiFonts>? fontsReady = null)
     {
-        var fonts = UiFonts.Load();
+        ArgumentNullException.ThrowIfNull(rasterising);
+        var fonts = rasterising.Upload();
         fontsReady?.Invoke(fonts);
         return new WindowDevices(fonts, RaylibAudioBackend.Open(SynthesizedClips.Recipes, settings.MusicVolume, settings.EffectsVolume));
     }

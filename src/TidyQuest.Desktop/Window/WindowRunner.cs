@@ -46,10 +46,12 @@ public static class WindowRunner
 
     // In this order: the data folder (its lock and its log), the window, its fonts and sound, then
     // the game on them; they close the other way round, so that the log has the last lines of each.
-    // The preferences open on a worker meanwhile.
+    // The fonts are rasterised and the preferences open on workers meanwhile.
     private static int RunWindow(LaunchOptions options, RecentLogLines recent, ConsoleLogSink? console, StartupPhases startup)
     {
         using var stop = new StopSignals();
+        RaylibLogBridge.Install();
+        using var fonts = new FontsRasterising();
         var settingsFile = SettingsFile();
         var settings = settingsFile?.Load() ?? new DesktopSettings();
         var hostOptions = new GameHostOptions
@@ -69,7 +71,7 @@ public static class WindowRunner
         catch (DataFolderLockedException e)
         {
             Console.Error.WriteLine(e.Message);
-            return OpenWindow(settings) is { } window ? ShowLockedNotice(window, e.Message, options, stop) : NoDisplayExitCode;
+            return OpenWindow(settings) is { } window ? ShowLockedNotice(window, fonts, e.Message, options, stop) : NoDisplayExitCode;
         }
 
         using (folder)
@@ -83,7 +85,7 @@ public static class WindowRunner
             using (window)
             {
                 startup.Mark("window");
-                using var devices = WindowDevices.Open(settings, fonts => TitleFrame.Show(window, fonts, startup));
+                using var devices = WindowDevices.Open(settings, fonts, uploaded => TitleFrame.Show(window, uploaded, startup));
                 startup.Mark("sound");
                 using var host = GameHost.Create(folder, hostOptions with { Platform = WindowPlatform(devices, options.Autoplay, preferences.Take()) });
                 startup.Mark("composition");
@@ -109,11 +111,11 @@ public static class WindowRunner
         Haptics = devices.Haptics,
     };
 
-    private static int ShowLockedNotice(GameWindow window, string message, LaunchOptions options, StopSignals stop)
+    private static int ShowLockedNotice(GameWindow window, FontsRasterising fonts, string message, LaunchOptions options, StopSignals stop)
     {
         using (window)
         {
-            LockedFolderNotice.Show(window, message, LockedNoticeTime, options.ScreenshotPath, () => stop.IsStopRequested);
+            LockedFolderNotice.Show(window, fonts, message, LockedNoticeTime, options.ScreenshotPath, () => stop.IsStopRequested);
         }
 
         return ExitCodes.DataFolderLocked;
@@ -121,7 +123,6 @@ public static class WindowRunner
 
     private static GameWindow? OpenWindow(DesktopSettings settings)
     {
-        RaylibLogBridge.Install();
         try
         {
             return GameWindow.Open(settings);

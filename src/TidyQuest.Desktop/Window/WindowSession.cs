@@ -45,6 +45,7 @@ internal sealed class WindowSession : IDisposable
     private readonly StartupPhases startup;
     private RunBookkeeping run = new();
     private bool hadFocus;
+    private bool sceneReady;
 
     /// <summary>A session on a host composed with <paramref name="devices"/> as its platform's sound and text measurer.</summary>
     public WindowSession(LaunchOptions options, GameHost host, GameWindow window, WindowDevices devices, RecentLogLines recentLog, StopSignals stop, StartupPhases startup)
@@ -160,6 +161,9 @@ internal sealed class WindowSession : IDisposable
         var beforeSwap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         startup.FirstFrameDone();
+
+        // After the first frame, what the house's drawing needs is readied a piece a frame, while the intro plays.
+        sceneReady = sceneReady || !scene.PrepareNext();
         var end = window.Vsync ? beforeSwap : Stopwatch.GetTimestamp();
         var work = Stopwatch.GetElapsedTime(start, end - screenshotTicks).TotalMilliseconds;
         run.CountFrame(deltaSeconds, work);
