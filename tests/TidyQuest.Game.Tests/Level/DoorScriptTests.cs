@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyQuest.Engine.Animation;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Randomness;
+using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
@@ -139,6 +140,63 @@ public sealed class DoorScriptTests
         body.MovePosition(new Vector3(5, 0, 0));
         loop.RunFor(0.5f, Frame);
         AssertAngles(Vector3.Zero, Leaf);
+    }
+
+    [Fact]
+    public void A_cleaner_lingering_in_the_doorway_costs_no_more_per_swing_than_the_routine_it_runs()
+    {
+        door.SceneObject.AddComponent<Animator>();
+        void Frames(bool flicker)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                if (flicker)
+                {
+                    door.OnTriggerEnter(cleaner);
+                }
+
+                loop.RunSingleFrame(Frame);
+                if (flicker)
+                {
+                    door.OnTriggerExit(cleaner);
+                }
+
+                loop.RunSingleFrame(Frame);
+            }
+        }
+
+        void Flicker() => Frames(flicker: true);
+        void Still() => Frames(flicker: false);
+
+        // A routine over steps made beforehand costs only its handle.
+        IEnumerator<Wait> steps = new List<Wait> { Wait.Frame }.GetEnumerator();
+        void StartHandle() => world.Routines.Start(steps, door).Stop();
+
+        Flicker();
+        Still();
+        StartHandle();
+        Assert.InRange(LeastBytesOf(Flicker), 0, LeastBytesOf(Still) + (20 * LeastBytesOf(StartHandle)));
+        AssertAngles(Vector3.Zero, LeafAfterSettling());
+    }
+
+    private Vector3 LeafAfterSettling()
+    {
+        loop.RunFor(0.4f, Frame);
+        return Leaf;
+    }
+
+    // The runtime allocates now and then on its own (tiering up hot code), so the least of a few runs counts.
+    private static long LeastBytesOf(Action stretch)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stretch();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 
     private static void AssertAngles(Vector3 expected, Vector3 actual)
