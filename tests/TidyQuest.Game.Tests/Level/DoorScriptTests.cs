@@ -2,7 +2,6 @@ using System.Numerics;
 using TidyQuest.Engine.Animation;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Randomness;
-using TidyQuest.Engine.Routines;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Engine.Time;
@@ -143,7 +142,7 @@ public sealed class DoorScriptTests
     }
 
     [Fact]
-    public void A_cleaner_lingering_in_the_doorway_costs_no_more_per_swing_than_the_routine_it_runs()
+    public void A_cleaner_lingering_in_the_doorway_makes_no_garbage()
     {
         door.SceneObject.AddComponent<Animator>();
         void Frames(bool flicker)
@@ -168,14 +167,9 @@ public sealed class DoorScriptTests
         void Flicker() => Frames(flicker: true);
         void Still() => Frames(flicker: false);
 
-        // A routine over steps made beforehand costs only its handle.
-        IEnumerator<Wait> steps = new List<Wait> { Wait.Frame }.GetEnumerator();
-        void StartHandle() => world.Routines.Start(steps, door).Stop();
-
         Flicker();
         Still();
-        StartHandle();
-        Assert.InRange(LeastBytesOf(Flicker), 0, LeastBytesOf(Still) + (20 * LeastBytesOf(StartHandle)));
+        Assert.InRange(LeastBytesOf(Flicker), 0, LeastBytesOf(Still));
         AssertAngles(Vector3.Zero, LeafAfterSettling());
     }
 

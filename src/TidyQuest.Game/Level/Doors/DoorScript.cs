@@ -55,9 +55,10 @@ public sealed class DoorScript : Component, ITriggerEnterHandler, ITriggerExitHa
     /// <summary>Starts a swing from the full end angle, stopping the one in progress.</summary>
     public void Swing(bool opening)
     {
+        // The one in progress is stopped, and its steps ended, before they are armed again.
         StopRoutine(doorRoutine);
         swing ??= new DoorSwing(this);
-        doorRoutine = StartRoutine(swing.Arm(opening));
+        doorRoutine = RestartRoutine(doorRoutine, swing.Arm(opening));
     }
 
     internal void SetLeaves(Vector3 first, Vector3 second)
