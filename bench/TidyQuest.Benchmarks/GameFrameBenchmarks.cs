@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using TidyQuest.Engine.Storage;
 using TidyQuest.Game.Startup;
@@ -8,16 +9,21 @@ namespace TidyQuest.Benchmarks;
 /// Whole frames of the headless game in the largest house: every component, fixed steps, physics,
 /// routines, tweens and the floors' painting, as <c>--headless --autoplay</c> runs them. Each iteration
 /// starts a fresh game and measures 30 s of play after the house start, so the bot is cleaning (its bag
-/// fills only minutes later) rather than standing by a full bag.
+/// fills only minutes later) rather than standing by a full bag. The three seconds up to there are
+/// played at the real pace, as in a session, so that the start's work timed on the machine's clock (the
+/// SDK's ad loads and their log lines, about sixty a start) is done before the measured frames instead
+/// of landing among them at whatever moment the machine's speed puts it. Warm-up iterations come first
+/// so that the measured ones run the fully optimised code a long session runs.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
-[WarmupCount(1)]
+[WarmupCount(4)]
 [IterationCount(5)]
 public class GameFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
     private const int MeasuredFrames = 30 * 60;
+    private const int WarmFrames = 180;
 
     private GameHost host = null!;
     private string folder = null!;
@@ -46,8 +52,17 @@ public class GameFrameBenchmarks
         });
         host.Start();
 
-        // Past the house start and the roof's lift.
-        host.RunFrames(180, Frame);
+        // Past the house start and the roof's lift, at the real pace.
+        var clock = Stopwatch.StartNew();
+        for (var i = 1; i <= WarmFrames; i++)
+        {
+            host.RunFrames(1, Frame);
+            var ahead = TimeSpan.FromSeconds(i * Frame) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+            {
+                Thread.Sleep(ahead);
+            }
+        }
     }
 
     [IterationCleanup]

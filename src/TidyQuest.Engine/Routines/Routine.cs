@@ -22,7 +22,7 @@ public sealed class Routine
 
     internal RoutineScheduler Scheduler { get; }
 
-    internal IEnumerator<Wait> Steps { get; }
+    internal IEnumerator<Wait> Steps { get; private set; }
 
     internal Wait Current { get; set; }
 
@@ -39,9 +39,26 @@ public sealed class Routine
     internal int SteppedFrame { get; set; }
 
     /// <summary>How often the owner had been deactivated when the routine started; any later deactivation ends it.</summary>
-    internal int OwnerDeactivations { get; }
+    internal int OwnerDeactivations { get; private set; }
+
+    /// <summary>Whether the scheduler's list holds the routine (it leaves the list at the end of the pass it ended in).</summary>
+    internal bool Listed { get; set; }
 
     public void Stop() => Finish();
+
+    /// <summary>Makes an ended routine run new steps from the start, as a freshly started one would.</summary>
+    internal void Rearm(IEnumerator<Wait> steps, int frame)
+    {
+        Steps = steps;
+        OwnerDeactivations = Owner?.deactivations ?? 0;
+        IsDone = false;
+        Current = default;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        WaitingFor = null;
+        RunsNested = false;
+        SteppedFrame = frame;
+    }
 
     internal void Finish()
     {

@@ -35,8 +35,45 @@ public sealed class RoutineScheduler
         }
 
         routines.Add(routine);
+        routine.Listed = true;
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Stops <paramref name="kept"/> and runs <paramref name="steps"/> on the same handle, as
+    /// <see cref="Start"/> would on a new one, so that an owner restarting one routine over and over
+    /// (a door swinging each time the cleaner comes and goes) makes no garbage. Only for a handle that
+    /// its owner alone holds and that no routine waits for; any other handle (none, another owner's, another
+    /// scheduler's) gets a new routine. Steps that <paramref name="kept"/> already ran are ended by the
+    /// stop: stop it first, then arm them again.
+    /// </summary>
+    public Routine Restart(Routine? kept, IEnumerator<Wait> steps, Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        ArgumentNullException.ThrowIfNull(owner);
+        kept?.Stop();
+        if (kept is null || kept.Scheduler != this || kept.Owner != owner)
+        {
+            return Start(steps, owner);
+        }
+
+        kept.Rearm(steps, world.Time.FrameCount);
+        if (!IsOwnerAlive(kept))
+        {
+            Log.Warning($"A routine of {owner} was not started: its object is inactive or destroyed.");
+            kept.Finish();
+            return kept;
+        }
+
+        if (!kept.Listed)
+        {
+            routines.Add(kept);
+            kept.Listed = true;
+        }
+
+        Advance(kept);
+        return kept;
     }
 
     public void StopAll(Component owner)
@@ -71,7 +108,16 @@ public sealed class RoutineScheduler
             Step(routines[i], frame);
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        routines.RemoveAll(static r =>
+        {
+            if (!r.IsDone)
+            {
+                return false;
+            }
+
+            r.Listed = false;
+            return true;
+        });
     }
 
     private void Step(Routine r, int frame)

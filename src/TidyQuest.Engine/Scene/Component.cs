@@ -118,6 +118,9 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops <paramref name="kept"/>, a routine of this component's own, and runs <paramref name="steps"/> on the same handle.</summary>
+    public Routine RestartRoutine(Routine? kept, IEnumerator<Wait> steps) => World.Routines.Restart(kept, steps, this);
+
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time, under <paramref name="name"/>.</summary>

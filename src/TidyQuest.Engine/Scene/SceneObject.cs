@@ -149,7 +149,7 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -167,6 +167,14 @@ public sealed class SceneObject
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds the components to <paramref name="into"/>, for callers that keep a list to fill again.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>()
@@ -209,7 +217,7 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.CollectInChildren(list, includeInactive);
         }

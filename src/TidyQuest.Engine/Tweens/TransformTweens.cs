@@ -7,10 +7,10 @@ namespace TidyQuest.Engine.Tweens;
 public static class TransformTweens
 {
     public static Tween MoveTo(this Transform transform, Vector3 position, float duration) =>
-        Tweens(transform).Vector3(() => transform.Position, v => transform.Position = v, position, duration).SetTarget(transform);
+        Vector(transform, TransformChannel.Position, position, duration);
 
     public static Tween LocalMoveTo(this Transform transform, Vector3 position, float duration) =>
-        Tweens(transform).Vector3(() => transform.LocalPosition, v => transform.LocalPosition = v, position, duration).SetTarget(transform);
+        Vector(transform, TransformChannel.LocalPosition, position, duration);
 
     public static Tween LocalMoveXTo(this Transform transform, float x, float duration) =>
         Tweens(transform).Float(() => transform.LocalPosition.X, v => transform.LocalPosition = transform.LocalPosition with { X = v }, x, duration).SetTarget(transform);
@@ -19,7 +19,7 @@ public static class TransformTweens
         Tweens(transform).Float(() => transform.LocalPosition.Y, v => transform.LocalPosition = transform.LocalPosition with { Y = v }, y, duration).SetTarget(transform);
 
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
-        Tweens(transform).Vector3(() => transform.LocalScale, v => transform.LocalScale = v, scale, duration).SetTarget(transform);
+        Vector(transform, TransformChannel.LocalScale, scale, duration);
 
     public static Tween ScaleTo(this Transform transform, float scale, float duration) => ScaleTo(transform, new Vector3(scale), duration);
 
@@ -31,9 +31,12 @@ public static class TransformTweens
 
     /// <summary>Turns to local Euler angles by blending the angles component-wise, as an angle-by-angle animation does.</summary>
     public static Tween LocalEulerTo(this Transform transform, Vector3 euler, float duration) =>
-        Tweens(transform).Vector3(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, euler, duration).SetTarget(transform);
+        Vector(transform, TransformChannel.LocalEulerAngles, euler, duration);
 
     public static int KillTweens(this Transform transform, bool complete = false) => Tweens(transform).Kill(transform, complete);
 
     private static TweenManager Tweens(Transform transform) => transform.SceneObject.World.Tweens;
+
+    private static Tween Vector(Transform transform, TransformChannel channel, Vector3 end, float duration) =>
+        Tweens(transform).Add(new TransformVectorTween(transform, channel, end, duration)).SetTarget(transform);
 }

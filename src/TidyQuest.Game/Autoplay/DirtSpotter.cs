@@ -58,17 +58,28 @@ public sealed class DirtSpotter
     {
         var colors = mesh.Colors;
         var positions = mesh.Positions;
-        for (var i = 0; i < colors.Length; i++)
+        var blocks = FloorScanBlocks.Of(mesh);
+        for (var b = 0; b < blocks.Count; b++)
         {
-            if (colors[i].R >= dirtyBelow)
+            // A run wholly farther off than the best so far cannot pass the distance test below.
+            if (blocks.LiesBeyond(b, toWorld, from, best))
             {
                 continue;
             }
 
-            var world = Vector3.Transform(positions[i], toWorld);
-            if ((world - from).LengthSquared() < best && !blacklist.Contains(world))
+            var end = Math.Min(colors.Length, (b + 1) * FloorScanBlocks.BlockSize);
+            for (var i = b * FloorScanBlocks.BlockSize; i < end; i++)
             {
-                Consider(world, from, 1f, ref best, ref spot);
+                if (colors[i].R >= dirtyBelow)
+                {
+                    continue;
+                }
+
+                var world = Vector3.Transform(positions[i], toWorld);
+                if ((world - from).LengthSquared() < best && !blacklist.Contains(world))
+                {
+                    Consider(world, from, 1f, ref best, ref spot);
+                }
             }
         }
     }

@@ -149,9 +149,13 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
         counter.pickupPopups?.Show(Transform.Position, value);
 
         // Carried by the cleaner's body, the piece's own trigger would be heard as the cleaner's.
-        foreach (var collider in SceneObject.GetComponents<Collider>())
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            collider.Enabled = false;
+            if (components[i] is Collider collider)
+            {
+                collider.Enabled = false;
+            }
         }
 
         if (into is { SceneObject.IsDestroyed: false })

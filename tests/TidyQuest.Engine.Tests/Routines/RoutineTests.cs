@@ -34,6 +34,40 @@ public sealed class RoutineTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_restarted_handle_runs_its_new_steps_as_a_new_routine_would_and_keeps_its_identity(int framesBeforeRestart)
+    {
+        var owner = world.Add<Probe>();
+        var first = owner.StartRoutine(Steps(Wait.Frames(2)));
+        world.Step(framesBeforeRestart);
+        trace.Clear();
+
+        var again = owner.RestartRoutine(first, Steps(Wait.Frame, Wait.Frame));
+
+        Assert.Same(first, again);
+        Assert.Equal([$"step 0 @{framesBeforeRestart}"], trace);
+        world.Step(3);
+        Assert.Equal([$"step 0 @{framesBeforeRestart}", $"step 1 @{framesBeforeRestart + 1}", $"step 2 @{framesBeforeRestart + 2}"], trace);
+        Assert.True(again.IsDone);
+        Assert.Equal(0, world.World.Routines.Count);
+    }
+
+    [Fact]
+    public void Restarting_a_handle_of_another_owner_stops_it_and_starts_a_new_routine()
+    {
+        var owner = world.Add<Probe>();
+        var other = world.Add<Probe>();
+        var theirs = other.StartRoutine(Steps(Wait.Frame));
+
+        var mine = owner.RestartRoutine(theirs, Steps(Wait.Frame));
+
+        Assert.NotSame(theirs, mine);
+        Assert.True(theirs.IsDone);
+        Assert.Same(owner, mine.Owner);
+    }
+
+    [Theory]
     [InlineData(0.05f, 3)]
     [InlineData(0.1f, 6)]
     [InlineData(0.25f, 15)]

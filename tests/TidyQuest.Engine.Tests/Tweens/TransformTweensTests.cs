@@ -75,4 +75,68 @@ public sealed class TransformTweensTests
 
         Assert.Equal(40, t.LocalEulerAngles.Y, 2);
     }
+
+    [Theory]
+    [InlineData(TransformChannel.Position, Ease.OutBack)]
+    [InlineData(TransformChannel.LocalPosition, Ease.OutQuad)]
+    [InlineData(TransformChannel.LocalScale, Ease.InOutQuad)]
+    [InlineData(TransformChannel.LocalEulerAngles, Ease.Linear)]
+    public void A_transform_tween_moves_frame_by_frame_as_a_tween_over_a_getter_and_a_setter(TransformChannel channel, Ease ease)
+    {
+        var parent = world.Create("parent").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalScale = new Vector3(1.5f);
+        var driven = world.Create("driven", parent).Transform;
+        var plain = world.Create("plain", parent).Transform;
+        foreach (var t in new[] { driven, plain })
+        {
+            t.LocalPosition = new Vector3(0.3f, -1, 2);
+            t.LocalScale = new Vector3(0.7f);
+            t.LocalEulerAngles = new Vector3(10, 20, 30);
+        }
+
+        var end = new Vector3(4, -2.5f, 7);
+        var tween = channel switch
+        {
+            TransformChannel.Position => driven.MoveTo(end, 0.4f),
+            TransformChannel.LocalPosition => driven.LocalMoveTo(end, 0.4f),
+            TransformChannel.LocalScale => driven.ScaleTo(end, 0.4f),
+            _ => driven.LocalEulerTo(end, 0.4f),
+        };
+        tween.SetEase(ease).SetDelay(0.05f);
+        world.World.Tweens.Vector3(() => Read(plain, channel), v => Write(plain, channel, v), end, 0.4f).SetEase(ease).SetDelay(0.05f);
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            world.Step();
+            Assert.Equal(Read(plain, channel), Read(driven, channel));
+        }
+    }
+
+    private static Vector3 Read(Transform t, TransformChannel channel) => channel switch
+    {
+        TransformChannel.Position => t.Position,
+        TransformChannel.LocalPosition => t.LocalPosition,
+        TransformChannel.LocalScale => t.LocalScale,
+        _ => t.LocalEulerAngles,
+    };
+
+    private static void Write(Transform t, TransformChannel channel, Vector3 value)
+    {
+        switch (channel)
+        {
+            case TransformChannel.Position:
+                t.Position = value;
+                break;
+            case TransformChannel.LocalPosition:
+                t.LocalPosition = value;
+                break;
+            case TransformChannel.LocalScale:
+                t.LocalScale = value;
+                break;
+            default:
+                t.LocalEulerAngles = value;
+                break;
+        }
+    }
 }

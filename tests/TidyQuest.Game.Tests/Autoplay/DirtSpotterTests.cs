@@ -39,4 +39,90 @@ public sealed class DirtSpotterTests : StaticStateTest
 
         Assert.False(new DirtSpotter().TryFindNearest(level, Vector3.Zero, new SpotBlacklist(), out _));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Runs_passed_over_as_too_far_find_the_same_spot_as_looking_at_every_vertex(int seed)
+    {
+        var game = new TestGame();
+        var random = new Random(seed);
+        var floors = new List<HouseFloor>();
+        for (var f = 0; f < 2; f++)
+        {
+            var obj = game.World.CreateObject("Floor" + f);
+            obj.Transform.Position = new Vector3(random.Next(-10, 10), (float)random.NextDouble(), random.Next(-10, 10));
+            obj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 6f, 0f, 0f);
+            obj.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble());
+            var mesh = GridFloor(random, 70, 0.25f);
+            floors.Add(new HouseFloor { floor = obj, renderer = obj.AddComponent<MeshRenderer>(r => r.Mesh = mesh) });
+        }
+
+        var level = game.World.CreateObject("House").AddComponent<LevelInfo>(l => l.allFloor = floors);
+        var spotter = new DirtSpotter();
+        for (var i = 0; i < 60; i++)
+        {
+            var from = new Vector3((float)(random.NextDouble() * 40) - 20, 0.3f, (float)(random.NextDouble() * 40) - 20);
+            var blacklist = new SpotBlacklist();
+            for (var k = random.Next(4); k > 0; k--)
+            {
+                blacklist.Add(new Vector3((float)(random.NextDouble() * 40) - 20, 0, (float)(random.NextDouble() * 40) - 20));
+            }
+
+            var found = spotter.TryFindNearest(level, from, blacklist, out var spot);
+            var expected = EveryVertex(floors, from, blacklist, DirtSpotter.DirtyBelow, out var plain) || EveryVertex(floors, from, blacklist, DirtSpotter.TraceBelow, out plain);
+
+            Assert.Equal(expected, found);
+            Assert.Equal(plain, spot);
+        }
+    }
+
+    // Patches of dirt, traces and clean floor on a square grid.
+    private static Mesh GridFloor(Random random, int side, float step)
+    {
+        var positions = new Vector3[side * side];
+        var colors = new ColorRgba[side * side];
+        var patch = 0f;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            positions[i] = new Vector3((i % side) * step, 0f, (i / side) * step);
+            if (i % 37 == 0)
+            {
+                patch = random.Next(3) switch { 0 => (float)random.NextDouble() * 0.9f, 1 => 254f / 255f - 0.001f, _ => 1f };
+            }
+
+            colors[i] = new ColorRgba(patch, patch, patch, 1f);
+        }
+
+        return new Mesh(positions, [0, 1, 2], colors: colors);
+    }
+
+    // The nearest dirty vertex looked for vertex by vertex, as the bot first did.
+    private static bool EveryVertex(List<HouseFloor> floors, Vector3 from, SpotBlacklist blacklist, float dirtyBelow, out Vector3 spot)
+    {
+        var best = float.MaxValue;
+        spot = default;
+        foreach (var floor in floors)
+        {
+            var mesh = floor.renderer!.Mesh!;
+            var toWorld = floor.renderer.Transform.LocalToWorldMatrix;
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                var world = Vector3.Transform(mesh.Positions[i], toWorld);
+                if (mesh.Colors[i].R < dirtyBelow && (world - from).LengthSquared() < best && !blacklist.Contains(world))
+                {
+                    var flat = world - from;
+                    flat.Y = 0f;
+                    if (flat.LengthSquared() < best)
+                    {
+                        best = flat.LengthSquared();
+                        spot = world;
+                    }
+                }
+            }
+        }
+
+        return best < float.MaxValue;
+    }
 }

@@ -141,6 +141,58 @@ public sealed class DoorScriptTests
         AssertAngles(Vector3.Zero, Leaf);
     }
 
+    [Fact]
+    public void A_cleaner_lingering_in_the_doorway_makes_no_garbage()
+    {
+        door.SceneObject.AddComponent<Animator>();
+        void Frames(bool flicker)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                if (flicker)
+                {
+                    door.OnTriggerEnter(cleaner);
+                }
+
+                loop.RunSingleFrame(Frame);
+                if (flicker)
+                {
+                    door.OnTriggerExit(cleaner);
+                }
+
+                loop.RunSingleFrame(Frame);
+            }
+        }
+
+        void Flicker() => Frames(flicker: true);
+        void Still() => Frames(flicker: false);
+
+        Flicker();
+        Still();
+        Assert.InRange(LeastBytesOf(Flicker), 0, LeastBytesOf(Still));
+        AssertAngles(Vector3.Zero, LeafAfterSettling());
+    }
+
+    private Vector3 LeafAfterSettling()
+    {
+        loop.RunFor(0.4f, Frame);
+        return Leaf;
+    }
+
+    // The runtime allocates now and then on its own (tiering up hot code), so the least of a few runs counts.
+    private static long LeastBytesOf(Action stretch)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stretch();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
+    }
+
     private static void AssertAngles(Vector3 expected, Vector3 actual)
     {
         var delta = expected - actual;

@@ -21,6 +21,9 @@ public sealed class DoorScript : Component, ITriggerEnterHandler, ITriggerExitHa
     public Vector3 closeAngle;
     public Routine? doorRoutine;
 
+    private readonly List<Animator> animators = [];
+    private DoorSwing? swing;
+
     /// <summary>The second leaf opens the other way.</summary>
     public Vector3 MirroredOpenAngle => openAngle with { Y = -openAngle.Y };
 
@@ -40,39 +43,25 @@ public sealed class DoorScript : Component, ITriggerEnterHandler, ITriggerExitHa
         }
 
         Swing(false);
-        foreach (var animator in SceneObject.GetComponentsInChildren<Animator>(true))
+        SceneObject.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators)
         {
             animator.SetBool(OpenParameter, false);
         }
+
+        animators.Clear();
     }
 
     /// <summary>Starts a swing from the full end angle, stopping the one in progress.</summary>
     public void Swing(bool opening)
     {
+        // The one in progress is stopped, and its steps ended, before they are armed again.
         StopRoutine(doorRoutine);
-        doorRoutine = StartRoutine(SwingSteps(opening));
+        swing ??= new DoorSwing(this);
+        doorRoutine = RestartRoutine(doorRoutine, swing.Arm(opening));
     }
 
-    private IEnumerator<Wait> SwingSteps(bool opening)
-    {
-        yield return Wait.Frame;
-        var t = 0f;
-        var from = opening ? closeAngle : openAngle;
-        var to = opening ? openAngle : closeAngle;
-        var fromL = opening ? closeAngle : MirroredOpenAngle;
-        var toL = opening ? MirroredOpenAngle : closeAngle;
-        while (t <= 1f)
-        {
-            var k = Math.Clamp(t, 0f, 1f);
-            SetLeaves(Vector3.Lerp(from, to, k), Vector3.Lerp(fromL, toL, k));
-            t += SwingRate * Time.DeltaTime;
-            yield return Wait.Frame;
-        }
-
-        SetLeaves(to, toL);
-    }
-
-    private void SetLeaves(Vector3 first, Vector3 second)
+    internal void SetLeaves(Vector3 first, Vector3 second)
     {
         if (door is not null)
         {
