@@ -14,9 +14,10 @@ using EngineMaterial = TidyQuest.Engine.Rendering.Material;
 namespace TidyQuest.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The scene's draws keep shader, textures and vertex arrays bound from one to the next: each
-/// object must look the same drawn among the others as drawn alone, also after a piece is picked
-/// up, a see-through wall fades further and a new piece is uploaded in the middle of play.
+/// The scene is drawn from lists kept from frame to frame, its quads through a batch of several
+/// buffers, with a flush between the passes: each object must look the same drawn among the others
+/// as drawn alone, also after a piece is picked up, a see-through wall fades further and a new
+/// piece is uploaded in the frame that first shows it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SceneDrawStateTests
@@ -77,6 +78,7 @@ public sealed class SceneDrawStateTests
         {
             r.Mesh = mesh;
             r.Material = material;
+            r.CastsShadowBlob = mesh.Grid is null;
         });
         return thing;
     }
