@@ -24,12 +24,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FloorPatterns floorPatterns = new();
     private readonly Texture2D particleTexture = TextureFactory.SoftSpot(32, new ColorRgba32(255, 255, 255, 255), 0.35f);
     private readonly ShadowBlobs shadows = new();
-    private Renderer[] transparent = new Renderer[64];
-    private float[] transparentKeys = new float[64];
-    private int transparentCount;
-    private Renderer[] opaque = new Renderer[256];
-    private float[] opaqueKeys = new float[256];
-    private int opaqueCount;
+    private readonly WorldQuadBatch quads = new();
+    private readonly DrawList opaque = new();
+    private readonly DrawList transparent = new();
 
     /// <summary>Opaque and see-through meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
@@ -92,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         floorShader.Dispose();
         Raylib.UnloadTexture(particleTexture);
         shadows.Dispose();
+        quads.Dispose();
     }
 
     // Camera.GetMain's answer, found with an indexed loop: a foreach over the list interface boxes its enumerator.
@@ -129,9 +127,15 @@ internal sealed class SceneRenderer : IDisposable
         plainShader.SetLight(light);
         floorShader.SetLight(light);
         DrawOpaque(scene.Renderers, frustum, view);
+
+        // The opaque draws go to the raster threads now, which work on them while the quads,
+        // the see-through meshes and the UI are handed over.
+        GpuFlush.Kick();
+        quads.Activate();
         shadows.Draw(scene.Renderers, camera.Transform.Position, frustum);
         DrawTransparent();
         DrawParticles(scene.ParticleEmitters, camera.Transform.Rotation);
+        quads.Deactivate();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -144,34 +148,37 @@ internal sealed class SceneRenderer : IDisposable
     // before they are shaded, and the ones drawn need not read the target back.
     private void DrawOpaque(IReadOnlyList<Renderer> renderers, in ViewFrustum frustum, in Matrix4x4 view)
     {
-        transparentCount = 0;
-        opaqueCount = 0;
+        opaque.Clear();
+        transparent.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Visible || renderer.Mesh is null || !frustum.MayContain(renderer.Bounds))
+            // Each mesh is brought up to date (uploaded when new) as it is picked, before the first draw.
+            if (!renderer.Visible || renderer.Mesh is null || !frustum.MayContain(renderer.Bounds) || meshes.Get(renderer) is not { } cached)
             {
                 continue;
             }
 
+            var depth = Vector3.Transform(renderer.Bounds.Center, view).Z;
             if (renderer.Material.IsTransparent)
             {
                 // Sorted by depth, far first: the key is the negated distance along the view.
-                AddTransparent(renderer, -Vector3.Transform(renderer.Bounds.Center, view).Z);
+                transparent.Add(new DrawItem(renderer, cached), -depth);
                 continue;
             }
 
-            AddOpaque(renderer, Vector3.Transform(renderer.Bounds.Center, view).Z);
+            opaque.Add(new DrawItem(renderer, cached), depth);
         }
 
-        Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
+        opaque.Sort();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        for (var i = 0; i < opaqueCount; i++)
+        for (var i = 0; i < opaque.Count; i++)
         {
             DrawMesh(opaque[i], opaque: true);
-            opaque[i] = null!;
         }
+
+        opaque.Clear();
 
         Rlgl.EnableColorBlend();
     }
@@ -190,29 +197,26 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        if (transparentCount == 0)
+        if (transparent.Count == 0)
         {
             return;
         }
 
-        Array.Sort(transparentKeys, transparent, 0, transparentCount);
+        transparent.Sort();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < transparentCount; i++)
+        for (var i = 0; i < transparent.Count; i++)
         {
             DrawMesh(transparent[i], opaque: false);
-            transparent[i] = null!;
         }
+
+        transparent.Clear();
 
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Renderer renderer, bool opaque)
+    private void DrawMesh(DrawItem item, bool opaque)
     {
-        if (meshes.Get(renderer) is not { } cached)
-        {
-            return;
-        }
-
+        var (renderer, cached) = item;
         var material = renderer.Material;
         var color = RaylibConvert.ToColor(material.Color, opaque ? 1f : material.Color.A);
         var world = renderer.Transform.LocalToWorldMatrix;
@@ -283,31 +287,5 @@ internal sealed class SceneRenderer : IDisposable
         {
             BillboardBatch.End();
         }
-    }
-
-    private void AddOpaque(Renderer renderer, float key)
-    {
-        if (opaqueCount == opaque.Length)
-        {
-            Array.Resize(ref opaque, opaque.Length * 2);
-            Array.Resize(ref opaqueKeys, opaqueKeys.Length * 2);
-        }
-
-        opaque[opaqueCount] = renderer;
-        opaqueKeys[opaqueCount] = key;
-        opaqueCount++;
-    }
-
-    private void AddTransparent(Renderer renderer, float key)
-    {
-        if (transparentCount == transparent.Length)
-        {
-            Array.Resize(ref transparent, transparent.Length * 2);
-            Array.Resize(ref transparentKeys, transparentKeys.Length * 2);
-        }
-
-        transparent[transparentCount] = renderer;
-        transparentKeys[transparentCount] = key;
-        transparentCount++;
     }
 }
