@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TidyQuest.Engine.Logging;
 
 /// <summary>
@@ -24,6 +26,9 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Info(ref LogMessageHandler message) => Write(LogLevel.Info, ref message);
+
+    /// <summary>An interpolated line whose values are formatted with <paramref name="provider"/>.</summary>
+    public static void Info(IFormatProvider provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref LogMessageHandler message) => Write(LogLevel.Info, ref message);
 
     public static void Warning(ref LogMessageHandler message) => Write(LogLevel.Warning, ref message);
 

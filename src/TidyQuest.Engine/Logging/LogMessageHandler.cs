@@ -6,17 +6,25 @@ namespace TidyQuest.Engine.Logging;
 /// <summary>
 /// Builds an interpolated log line (<c>Log.Info($"...")</c>) in a pooled buffer instead of a string, and
 /// not at all while nobody listens. Values are formatted as a plain interpolated string formats them
-/// (the current culture, the same format and alignment), so a line reads the same either way.
+/// (the current culture or the one given, the same format and alignment), so a line reads the same either way.
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct LogMessageHandler
 {
+    private readonly IFormatProvider? provider;
     private char[]? buffer;
     private int length;
 
     public LogMessageHandler(int literalLength, int formattedCount, out bool isEnabled)
+        : this(literalLength, formattedCount, null, out isEnabled)
+    {
+    }
+
+    /// <summary>Formats the values with <paramref name="provider"/> (the invariant culture, say) instead of the current culture.</summary>
+    public LogMessageHandler(int literalLength, int formattedCount, IFormatProvider? provider, out bool isEnabled)
     {
         isEnabled = Log.IsListening;
+        this.provider = provider;
         buffer = isEnabled ? ArrayPool<char>.Shared.Rent(Math.Max(256, literalLength + (formattedCount * 16))) : null;
         length = 0;
     }
@@ -48,7 +56,7 @@ public ref struct LogMessageHandler
         }
         else
         {
-            Append(value is IFormattable plain ? plain.ToString(format, null) : value?.ToString());
+            Append(value is IFormattable plain ? plain.ToString(format, provider) : value?.ToString());
         }
 
         Align(start, alignment);
@@ -75,7 +83,7 @@ public ref struct LogMessageHandler
 
         var start = length;
         int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, format, null))
+        while (!value.TryFormat(buffer.AsSpan(length), out written, format, provider))
         {
             Grow(buffer.Length);
         }
