@@ -415,25 +415,16 @@ public sealed class AdvertisementManager : Component
             state.lastBannerLayer = best;
         }
 
-        var text = new StringBuilder("Segmentation: Banner Segmentation Started  \n");
-        for (var i = 0; i < SegmentationLayer.Count; i++)
-        {
-            text.Append(state.bannersAdInfos[i] is { } info
-                ? Format("Segmentation: Banner Ad {0}, Network: {1}, AdUnit: {2}, Revenue: {3}  \n", i + 1, info.NetworkName, info.AdUnitIdentifier, info.Revenue)
-                : Format("Segmentation:  Banner Ad {0} has no fill \n", i + 1));
-        }
-
         if (best < 0)
         {
             Layer(0)?.SendSegmentationErrorEvent(state.segmenationAdType, "none", "none", "No fill rate", "204");
         }
-        else
-        {
-            text.Append("Segmentation: Banner choice is... \n");
-            text.Append(Format("Segmentation: Showing the choice - Banner Ad: {0} \n", best + 1));
-        }
 
-        Log.Info(text.ToString());
+        // The auction's text is made only when someone reads the log.
+        if (Log.IsListening)
+        {
+            Log.Info(BannerAuctionText(state, best));
+        }
         state.segmenationAdType = AdType.Banner;
         if (best >= 0)
         {
@@ -449,6 +440,25 @@ public sealed class AdvertisementManager : Component
             // Also when the manager goes away mid-wait, so a later manager can hold an auction.
             state.isBannerAuction = false;
         }
+    }
+
+    private static string BannerAuctionText(AdvertisementState state, int best)
+    {
+        var text = new StringBuilder("Segmentation: Banner Segmentation Started  \n");
+        for (var i = 0; i < SegmentationLayer.Count; i++)
+        {
+            text.Append(state.bannersAdInfos[i] is { } info
+                ? Format("Segmentation: Banner Ad {0}, Network: {1}, AdUnit: {2}, Revenue: {3}  \n", i + 1, info.NetworkName, info.AdUnitIdentifier, info.Revenue)
+                : Format("Segmentation:  Banner Ad {0} has no fill \n", i + 1));
+        }
+
+        if (best >= 0)
+        {
+            text.Append("Segmentation: Banner choice is... \n");
+            text.Append(Format("Segmentation: Showing the choice - Banner Ad: {0} \n", best + 1));
+        }
+
+        return text.ToString();
     }
 
     private static void AppendCandidate(StringBuilder text, int index, AdInfo? info) =>

@@ -160,7 +160,7 @@ public sealed class ApplovinManager : Component
             SendSegmentationErrorEvent(kind, interstitialAdUnitId, Decimal(position), interstitialErrorFromMax, errorCode);
         }
 
-        Log.Info("is CanShow Interstital - " + (AdvertisementManager.IsCanShowInterstital ? "True" : "False"));
+        Log.Info($"is CanShow Interstital - {(AdvertisementManager.IsCanShowInterstital ? "True" : "False")}");
     }
 
     public void ShowRewardedAd(Action? OnStartAdEvent, Action? OnFinishAdEvent, Action? OnFailedAdEvent, Action? OnFinishRewardedVideoWithSuccessEvent, string videoName)
@@ -416,13 +416,21 @@ public sealed class ApplovinManager : Component
 
     private void LoadInterstitial()
     {
-        Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.Interstitial, instanceIndex));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.Interstitial, instanceIndex));
+        }
+
         Mediation.LoadInterstitial(interstitialAdUnitId);
     }
 
     private void LoadRewardedAd()
     {
-        Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.RewardedVideo, instanceIndex));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintLoadingAdsLogs(AdType.RewardedVideo, instanceIndex));
+        }
+
         Mediation.LoadRewardedAd(rewardedAdUnitId);
     }
 
@@ -448,7 +456,11 @@ public sealed class ApplovinManager : Component
         }
 
         SendSegmentationLoadEvent(AdType.Interstitial, adUnitId, Decimal(PlaytimeCalculator.sessionInterstitialAttemptsAmount), adInfo.Revenue);
-        Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.Interstitial, instanceIndex, adInfo));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.Interstitial, instanceIndex, adInfo));
+        }
+
         AdvertisementManager.interstitialAdInfos[instanceIndex] = adInfo;
         interstitialRetryAttempt = 0;
         LogWaterfall(adInfo.WaterfallInfo, loaded: true);
@@ -476,7 +488,7 @@ public sealed class ApplovinManager : Component
 
         interstitialErrorFromMax = error.Message;
         errorCode = error.Code.ToString();
-        Log.Info("Interstitial failed to display with error code: " + errorCode);
+        Log.Info($"Interstitial failed to display with error code: {errorCode}");
         LoadInterstitial();
         PlaytimeCalculator.isOnFocusFromAds = false;
     }
@@ -527,7 +539,11 @@ public sealed class ApplovinManager : Component
         }
 
         SendSegmentationLoadEvent(AdType.RewardedVideo, adUnitId, Decimal(PlaytimeCalculator.sessionRVAttemptsAmount), adInfo.Revenue);
-        Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.RewardedVideo, instanceIndex, adInfo));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintLoadedAdsLogs(AdType.RewardedVideo, instanceIndex, adInfo));
+        }
+
         AdvertisementManager.RVAdInfos[instanceIndex] = adInfo;
         rewardedRetryAttempt = 0;
         LogWaterfall(adInfo.WaterfallInfo, loaded: true);
@@ -555,7 +571,7 @@ public sealed class ApplovinManager : Component
 
         rvErrorFromMax = error.Message;
         errorCode = error.Code.ToString();
-        Log.Info("Rewarded ad failed to display with error code: " + errorCode);
+        Log.Info($"Rewarded ad failed to display with error code: {errorCode}");
         LoadRewardedAd();
     }
 
@@ -625,7 +641,7 @@ public sealed class ApplovinManager : Component
             return;
         }
 
-        Log.Info(Format(BannerLine("Banner ad loaded - default. Revenue is: {0}", "Banner ad loaded - meduim. Revenue is: {0}", "Banner ad loaded - high. Revenue is: {0}"), adInfo.Revenue));
+        Log.Info(CultureInfo.InvariantCulture, $"{BannerLine("Banner ad loaded - default. Revenue is: ", "Banner ad loaded - meduim. Revenue is: ", "Banner ad loaded - high. Revenue is: ")}{adInfo.Revenue}");
         AdvertisementManager.bannersAdInfos[instanceIndex] = adInfo;
         isBannerLoaded = true;
     }
@@ -639,10 +655,14 @@ public sealed class ApplovinManager : Component
         }
 
         var code = error.Code.ToString();
-        Log.Info(BannerLine("Banner ad default failed to load with error code: ", "Banner ad meduim failed to load with error code: ", "Banner ad high failed to load with error code: ") + code);
+        Log.Info($"{BannerLine("Banner ad default failed to load with error code: ", "Banner ad meduim failed to load with error code: ", "Banner ad high failed to load with error code: ")}{code}");
         bannerRetryAttempt++;
         var delay = SegmentationLayer.RetryDelay(bannerRetryAttempt, instanceIndex);
-        Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(AdType.Banner, instanceIndex, bannerAdUnitId, bannerRetryAttempt, delay));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(AdType.Banner, instanceIndex, bannerAdUnitId, bannerRetryAttempt, delay));
+        }
+
         SendSegmentationErrorEvent(AdType.Banner, bannerAdUnitId, "none", error.Message, code);
     }
 
@@ -655,7 +675,7 @@ public sealed class ApplovinManager : Component
             return;
         }
 
-        Log.Info(Format(BannerLine("Banner ad revenue paid from default layer, revenue is: {0}", "Banner ad revenue paid from meduim layer, revenue is: {0}", "Banner ad revenue paid from high layer, revenue is: {0}"), adInfo.Revenue));
+        Log.Info(CultureInfo.InvariantCulture, $"{BannerLine("Banner ad revenue paid from default layer, revenue is: ", "Banner ad revenue paid from meduim layer, revenue is: ", "Banner ad revenue paid from high layer, revenue is: ")}{adInfo.Revenue}");
         bannerRetryAttempt = 0;
         if (AdvertisementManager.IsBannerActive)
         {
@@ -668,7 +688,11 @@ public sealed class ApplovinManager : Component
     private void ScheduleRetry(AdType type, string adUnit, int attempt, string loadName, Action load, AdErrorInfo error)
     {
         var delay = SegmentationLayer.RetryDelay(attempt, instanceIndex);
-        Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(type, instanceIndex, adUnit, attempt, delay));
+        if (Log.IsListening)
+        {
+            Log.Info(MonetizationSegmentationLogs.PrintNotLoadedAdsLogs(type, instanceIndex, adUnit, attempt, delay));
+        }
+
         Invoke(loadName, (float)delay, load);
         if (error.WaterfallInfo is { } waterfall)
         {
@@ -726,8 +750,6 @@ public sealed class ApplovinManager : Component
     }
 
     private static void Analytics(string name) => KestraSDK.Runtime.Services.Analytics.LogEvent(name);
-
-    private static string Format(string format, double value) => string.Format(CultureInfo.InvariantCulture, format, value);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,24 +9,36 @@ internal static class WaterfallLog
 {
     public static void Write(WaterfallInfo waterfall, bool loaded)
     {
-        Log.Info("Waterfall Name: " + waterfall.Name + " and Test Name: " + waterfall.TestName);
-        Log.Info("Waterfall latency was: " + Number(waterfall.LatencyMillis) + " milliseconds");
-        foreach (var response in waterfall.NetworkResponses)
+        Log.Info($"Waterfall Name: {waterfall.Name} and Test Name: {waterfall.TestName}");
+        Log.Info(CultureInfo.InvariantCulture, $"Waterfall latency was: {waterfall.LatencyMillis} milliseconds");
+        var responses = waterfall.NetworkResponses;
+        for (var i = 0; i < responses.Count; i++)
         {
-            Log.Info(loaded ? SuccessLine(response) : FailureLine(response));
+            var response = responses[i];
+            if (loaded)
+            {
+                SuccessLine(response);
+            }
+            else
+            {
+                FailureLine(response);
+            }
         }
     }
 
-    private static string SuccessLine(NetworkResponseInfo response)
+    private static void SuccessLine(NetworkResponseInfo response)
     {
-        var line = "Network -> " + response.MediatedNetwork + "\n...adLoadState: " + response.AdLoadState
-            + "\n...latency: " + Number(response.LatencyMillis) + " milliseconds\n...credentials: " + ApplovinManager.PrintDictionaryValues(response.Credentials);
-        return response.Error is null ? line : line + "\n...error: " + response.Error;
+        var credentials = ApplovinManager.PrintDictionaryValues(response.Credentials);
+        if (response.Error is null)
+        {
+            Log.Info(CultureInfo.InvariantCulture, $"Network -> {response.MediatedNetwork}\n...adLoadState: {response.AdLoadState}\n...latency: {response.LatencyMillis} milliseconds\n...credentials: {credentials}");
+        }
+        else
+        {
+            Log.Info(CultureInfo.InvariantCulture, $"Network -> {response.MediatedNetwork}\n...adLoadState: {response.AdLoadState}\n...latency: {response.LatencyMillis} milliseconds\n...credentials: {credentials}\n...error: {response.Error}");
+        }
     }
 
-    private static string FailureLine(NetworkResponseInfo response) =>
-        "Network -> " + response.MediatedNetwork + "...latency: " + Number(response.LatencyMillis) + "...credentials: "
-        + ApplovinManager.PrintDictionaryValues(response.Credentials) + " milliseconds...error: " + (response.Error ?? string.Empty);
-
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private static void FailureLine(NetworkResponseInfo response) =>
+        Log.Info(CultureInfo.InvariantCulture, $"Network -> {response.MediatedNetwork}...latency: {response.LatencyMillis}...credentials: {ApplovinManager.PrintDictionaryValues(response.Credentials)} milliseconds...error: {response.Error ?? string.Empty}");
 }

@@ -5,8 +5,11 @@ using TidyQuest.Engine.Storage;
 namespace Kestra.Sdk.Facade;
 
 /// <summary>
-/// Reads the settings resource anew on every call. A resource that is missing or malformed gives a
-/// record with every section off; its problem is named in one error line, not once per call.
+/// Reads the settings resource anew on every call that finds the file changed; while its size and
+/// write time stay the same the record read last serves, so that the SDK parts reading their settings
+/// for every event (an ad load, a retry) do not parse the file each time. A resource that is missing
+/// or malformed gives a record with every section off; its problem is named in one error line, not
+/// once per call.
 /// </summary>
 internal sealed class SettingsLoader(ContentFolder? content)
 {
@@ -14,9 +17,16 @@ internal sealed class SettingsLoader(ContentFolder? content)
 
     private readonly Lock gate = new();
     private string? reportedProblem;
+    private SettingsFileStamp lastStamp;
+    private KestraSDKSettings? lastRead;
 
     public KestraSDKSettings Load()
     {
+        if (Unchanged() is { } unchanged)
+        {
+            return unchanged;
+        }
+
         if (TryRead(out var settings, out var problem))
         {
             lock (gate)
@@ -42,12 +52,23 @@ internal sealed class SettingsLoader(ContentFolder? content)
     private bool TryRead(out KestraSDKSettings settings, out string problem)
     {
         settings = new KestraSDKSettings();
+        lock (gate)
+        {
+            lastRead = null;
+        }
+
         if (content is null)
         {
             problem = "there is no content folder";
             return false;
         }
 
+        if (!content.TryResolve(FileName, out var path, out problem))
+        {
+            return false;
+        }
+
+        var stamp = SettingsFileStamp.Of(path);
         if (!content.TryReadText(FileName, out var text, out problem))
         {
             return false;
@@ -63,6 +84,11 @@ internal sealed class SettingsLoader(ContentFolder? content)
             }
 
             settings = read;
+            lock (gate)
+            {
+                (lastStamp, lastRead) = (stamp, read);
+            }
+
             return true;
         }
         catch (JsonException e)
@@ -71,5 +97,18 @@ internal sealed class SettingsLoader(ContentFolder? content)
             problem = $"malformed JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
             return false;
         }
+    }
+
+    // The record read last, while its file keeps the size and write time it had when it was read.
+    private KestraSDKSettings? Unchanged()
+    {
+        SettingsFileStamp stamp;
+        KestraSDKSettings? read;
+        lock (gate)
+        {
+            (stamp, read) = (lastStamp, lastRead);
+        }
+
+        return read is not null && stamp.Matches() ? read : null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Kestra.Sdk.Services;
 
 /// <summary>One network's answer within a waterfall; <see cref="Error"/> is null when it had none.</summary>
@@ -9,7 +11,8 @@ public sealed record NetworkResponseInfo
 
     public long LatencyMillis { get; init; }
 
-    public IReadOnlyDictionary<string, object> Credentials { get; init; } = new Dictionary<string, object>();
+    /// <summary>The network's credentials; one shared empty map unless given, as every simulated answer has none.</summary>
+    public IReadOnlyDictionary<string, object> Credentials { get; init; } = ReadOnlyDictionary<string, object>.Empty;
 
     public string? Error { get; init; }
 }

@@ -34,6 +34,15 @@ public sealed class RecentLogLines(int capacity = 8, LogLevel minimumLevel = Log
         }
     }
 
+    // Only a kept line becomes a string.
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level >= minimumLevel)
+        {
+            Write(new LogEntry(level, message.ToString()));
+        }
+    }
+
     /// <summary>Copies the kept lines, oldest first, into <paramref name="destination"/>; returns how many.</summary>
     public int CopyTo(Span<LogEntry> destination)
     {

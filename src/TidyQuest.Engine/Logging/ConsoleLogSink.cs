@@ -19,4 +19,13 @@ public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
             Console.Error.WriteLine(entry.ToString());
         }
     }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        // A line below the minimum costs nothing; a printed one goes through the string path.
+        if (level >= minimum)
+        {
+            Write(new LogEntry(level, message.ToString()));
+        }
+    }
 }

@@ -4,4 +4,7 @@ namespace TidyQuest.Engine.Logging;
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>A line given as characters; a sink that can write them without a string overrides this.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(new LogEntry(level, message.ToString()));
 }

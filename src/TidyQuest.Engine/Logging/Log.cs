@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TidyQuest.Engine.Logging;
 
 /// <summary>
@@ -14,11 +16,59 @@ public static class Log
     /// <summary>Error lines logged since start (or since <see cref="ResetCounters"/>).</summary>
     public static int ErrorCount => Volatile.Read(ref errorCount);
 
+    /// <summary>Whether any sink or capture takes lines; while none does, an interpolated line is not even built.</summary>
+    public static bool IsListening => Volatile.Read(ref sinks).Length > 0 || CurrentCapture.Value is not null;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Info(ref LogMessageHandler message) => Write(LogLevel.Info, ref message);
+
+    /// <summary>An interpolated line whose values are formatted with <paramref name="provider"/>.</summary>
+    public static void Info(IFormatProvider provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref LogMessageHandler message) => Write(LogLevel.Info, ref message);
+
+    public static void Warning(ref LogMessageHandler message) => Write(LogLevel.Warning, ref message);
+
+    public static void Error(ref LogMessageHandler message) => Write(LogLevel.Error, ref message);
+
+    public static void Write(LogLevel level, ref LogMessageHandler message)
+    {
+        try
+        {
+            Write(level, message.Text);
+        }
+        finally
+        {
+            message.Free();
+        }
+    }
+
+    /// <summary>
+    /// Hands a line to the sinks as characters; only a sink or capture that keeps the line makes a string of it.
+    /// </summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level == LogLevel.Error)
+        {
+            Interlocked.Increment(ref errorCount);
+        }
+
+        CurrentCapture.Value?.Add(new LogEntry(level, message.ToString()));
+        foreach (var sink in Volatile.Read(ref sinks))
+        {
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception)
+            {
+                // A failing sink (a full disk, a closed console, a disposed file) must never take the game down.
+            }
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {

@@ -67,9 +67,11 @@ public sealed class PhysicsWorld : IFixedStepSystem
         SyncTransforms();
         var mark = grid.NextStamp();
         var best = new RayBest(query.MaxDistance);
-        foreach (var proxy in grid.Oversized)
+        // By index: a list's enumerator behind the read-only interface is made on the heap for every ray.
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
         {
-            TestRay(proxy, query, mark, ref best);
+            TestRay(oversized[i], query, mark, ref best);
         }
 
         var walk = grid.WalkRay(query.Origin, query.Direction, query.MaxDistance);
@@ -111,9 +113,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
         SyncTransforms();
         var mark = grid.NextStamp();
-        foreach (var proxy in grid.Oversized)
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
         {
-            CollectRayHit(proxy, query, mark, results);
+            CollectRayHit(oversized[i], query, mark, results);
         }
 
         var walk = grid.WalkRay(query.Origin, query.Direction, query.MaxDistance);

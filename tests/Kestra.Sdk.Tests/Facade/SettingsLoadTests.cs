@@ -34,6 +34,31 @@ public sealed class SettingsLoadTests
         Assert.False(KestraSDKSettings.Load().Firebase);
     }
 
+    [Fact]
+    public void Unchanged_settings_are_parsed_once_for_all_the_calls_that_read_them()
+    {
+        using var sdk = new SdkHarness(SettingsJson.Shipped);
+
+        Assert.Same(KestraSDKSettings.Load(), KestraSDKSettings.Load());
+    }
+
+    // A rewrite of the same size is told apart by its write time, one of another size by its size alone.
+    [Theory]
+    [InlineData("""{ "Firebase": true  }""", """{ "Firebase": false }""", true)]
+    [InlineData("""{ "Firebase": true }""", """{ "Firebase": false }""", false)]
+    public void A_rewritten_settings_file_is_read_again(string before, string after, bool sameSize)
+    {
+        using var sdk = new SdkHarness(before);
+        var path = sdk.Folder.Combine("content", "KestraSDK", "Settings.json");
+        var written = File.GetLastWriteTimeUtc(path);
+        Assert.True(KestraSDKSettings.Load().Firebase);
+
+        sdk.Folder.Write("content/KestraSDK/Settings.json", after);
+        File.SetLastWriteTimeUtc(path, sameSize ? written.AddSeconds(1) : written);
+
+        Assert.False(KestraSDKSettings.Load().Firebase);
+    }
+
     [Theory]
     [InlineData(null, "the file is missing")]
     [InlineData("{ \"AdjustBasic\": true, ", "malformed JSON")]

@@ -24,17 +24,28 @@ public sealed class RecentLogLinesTests
         Assert.Equal(written.TakeLast(capacity), copy.Take(n).Select(e => e.Message));
     }
 
-    [Fact]
-    public void Lines_below_the_minimum_level_stay_in_the_log_file_only()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_below_the_minimum_level_stay_in_the_log_file_only(bool asCharacters)
     {
         var lines = new RecentLogLines(4, LogLevel.Warning);
-        lines.Write(new LogEntry(LogLevel.Info, "routine"));
-        lines.Write(new LogEntry(LogLevel.Warning, "odd"));
-        lines.Write(new LogEntry(LogLevel.Error, "broken"));
+        ILogSink sink = lines;
+        foreach (var (level, text) in new[] { (LogLevel.Info, "routine"), (LogLevel.Warning, "odd"), (LogLevel.Error, "broken") })
+        {
+            if (asCharacters)
+            {
+                sink.Write(level, text.AsSpan());
+            }
+            else
+            {
+                sink.Write(new LogEntry(level, text));
+            }
+        }
 
         var copy = new LogEntry[4];
         var n = lines.CopyTo(copy);
 
-        Assert.Equal(["odd", "broken"], copy.Take(n).Select(e => e.Message));
+        Assert.Equal([new LogEntry(LogLevel.Warning, "odd"), new LogEntry(LogLevel.Error, "broken")], copy.Take(n));
     }
 }

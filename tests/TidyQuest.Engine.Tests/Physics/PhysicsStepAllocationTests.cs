@@ -34,6 +34,35 @@ public sealed class PhysicsStepAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Rays_past_a_floor_too_wide_for_the_grid_cells_allocate_nothing()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(20, -0.05f, 20), new Vector3(60, 0.1f, 60), Layers.Default);
+        for (var i = 0; i < 40; i++)
+        {
+            scene.Box($"Box {i}", new Vector3(1 + ((i % 8) * 4f), 0.5f, 1 + ((i / 8) * 4f)), new Vector3(0.5f, 1, 0.5f), Layers.Furniture);
+        }
+
+        var hits = new List<RaycastHit>(64);
+        var met = 0;
+        void Rays()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var direction = Vector3.Normalize(new Vector3(MathF.Cos(i * 0.3f), -0.4f, MathF.Sin(i * 0.3f)));
+                met += scene.Physics.Raycast(new Vector3(16, 1, 16), direction, out _, 50f) ? 1 : 0;
+                met += scene.Physics.RaycastAll(new Vector3(16, 1, 16), direction, 50f, LayerMask.DefaultRaycastLayers, hits);
+            }
+        }
+
+        Rays();
+        var allocated = SteadyAllocation.BytesOf(Rays);
+
+        Assert.True(met > 0, "no ray met the floor");
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>
     /// Walks its body round a circle of radius 8 about (20, 0, 20) once every 2π seconds. It aims at points
     /// of the circle rather than steps along it, so a lap repeats the last one once boxes have let it go.
