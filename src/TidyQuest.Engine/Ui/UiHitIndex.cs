@@ -113,7 +113,7 @@ internal sealed class UiHitIndex
         builtTreeVersion = world.TreeVersion;
     }
 
-    // The same walk and the same tests as UiTraversal's, less the point: what is met is kept instead.
+    // The same walk as UiTraversal's, less the point: what is met is kept instead.
     private void Collect(Transform transform, RectTransform? parent)
     {
         var obj = transform.SceneObject;
@@ -122,26 +122,10 @@ internal sealed class UiHitIndex
             return;
         }
 
-        RectTransform? rect = null;
-        var isMask = false;
-        var target = false;
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var (rect, isMask, target, blocked) = UiHitRole.Of(obj);
+        if (blocked)
         {
-            switch (components[i])
-            {
-                case RectTransform r:
-                    rect = r;
-                    break;
-                case CanvasGroup { Enabled: true } group when !group.IsHit:
-                    return;
-                case RectMask { Enabled: true }:
-                    isMask = true;
-                    break;
-                case Graphic { Enabled: true, RaycastTarget: true }:
-                    target = true;
-                    break;
-            }
+            return;
         }
 
         if (rect is not null)

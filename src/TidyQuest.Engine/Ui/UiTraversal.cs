@@ -40,26 +40,10 @@ internal static class UiTraversal
             return null;
         }
 
-        RectTransform? rect = null;
-        var masks = false;
-        var target = false;
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var (rect, masks, target, blocked) = UiHitRole.Of(obj);
+        if (blocked)
         {
-            switch (components[i])
-            {
-                case RectTransform r:
-                    rect = r;
-                    break;
-                case CanvasGroup { Enabled: true } group when !group.BlocksRaycasts || group.Alpha <= 0:
-                    return null;
-                case RectMask { Enabled: true }:
-                    masks = true;
-                    break;
-                case Graphic { Enabled: true, RaycastTarget: true }:
-                    target = true;
-                    break;
-            }
+            return null;
         }
 
         if (rect is not null)
