@@ -67,6 +67,11 @@ internal sealed unsafe class FontRaster : IDisposable
             return null;
         }
 
+        if (!FontFileCheck.HoldsTables(data))
+        {
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)

@@ -23,6 +23,25 @@ public sealed class FontRasterTests : IDisposable
         Assert.Null(FontRaster.Rasterise(folder["broken.ttf"], UiFonts.AtlasSize, GlyphSet.Codepoints()));
     }
 
+    [Theory]
+    [InlineData("empty", 0)]
+    [InlineData("shorter than a header", 8)]
+    [InlineData("a header cut off inside its table list", 40)]
+    [InlineData("tables cut off before their data", 2_000)]
+    public void A_font_file_cut_short_is_refused_before_the_rasteriser_reads_it(string what, int keep)
+    {
+        if (FontFinder.Find(FontFinder.BoldNames) is not { } path)
+        {
+            return; // Nothing to cut: the system has no such font.
+        }
+
+        var whole = File.ReadAllBytes(path);
+        Assert.True(FontFileCheck.HoldsTables(whole), "the whole file is a font");
+        Assert.False(FontFileCheck.HoldsTables(whole.AsSpan(0, keep)), what);
+        File.WriteAllBytes(folder["cut.ttf"], whole[..keep]);
+        Assert.Null(FontRaster.Rasterise(folder["cut.ttf"], UiFonts.AtlasSize, GlyphSet.Codepoints()));
+    }
+
     [WindowFact]
     public void A_font_rasterised_before_the_window_draws_as_the_plain_load_draws_it()
     {
