@@ -19,7 +19,7 @@ internal static unsafe class RaylibLogBridge
     {
         try
         {
-            var message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            var message = "raylib: " + Format(text, args);
             if (level >= (int)TraceLogLevel.Error)
             {
                 Log.Error(message);
@@ -38,4 +38,22 @@ internal static unsafe class RaylibLogBridge
             // An exception must never cross back into native code.
         }
     }
+
+    // The argument list can be read only once where it is a pointer into the caller's register save
+    // area: one formatting pass into a fixed buffer, never a measuring pass first.
+    private static string Format(sbyte* text, sbyte* args)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        }
+
+        const int Capacity = 1024;
+        var buffer = stackalloc byte[Capacity];
+        var written = vsnprintf(buffer, Capacity, text, args);
+        return written < 0 ? Marshal.PtrToStringUTF8((IntPtr)text) ?? string.Empty : Marshal.PtrToStringUTF8((IntPtr)buffer) ?? string.Empty;
+    }
+
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }
