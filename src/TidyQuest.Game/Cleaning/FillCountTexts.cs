@@ -12,7 +12,10 @@ public sealed class FillCountTexts
     /// <summary>Counts from 0 up to this one (excluded) keep their text.</summary>
     public const int Kept = 1 << 16;
 
-    private string?[] texts = [];
+    // Room for every count of the largest bag the default upgrades give (2000), made with the HUD rather than grown during play.
+    private const int FirstRoom = 2048;
+
+    private string?[] texts = new string?[FirstRoom];
 
     public string Of(int count)
     {
