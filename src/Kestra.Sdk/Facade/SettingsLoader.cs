@@ -18,6 +18,7 @@ internal sealed class SettingsLoader(ContentFolder? content)
     private readonly Lock gate = new();
     private string? reportedProblem;
     private SettingsFileStamp lastStamp;
+    private FileInfo? lastEntry;
     private KestraSDKSettings? lastRead;
 
     public KestraSDKSettings Load()
@@ -68,7 +69,8 @@ internal sealed class SettingsLoader(ContentFolder? content)
             return false;
         }
 
-        var stamp = SettingsFileStamp.Of(path);
+        var entry = new FileInfo(path);
+        var stamp = SettingsFileStamp.Of(path, entry);
         if (!content.TryReadText(FileName, out var text, out problem))
         {
             return false;
@@ -86,7 +88,7 @@ internal sealed class SettingsLoader(ContentFolder? content)
             settings = read;
             lock (gate)
             {
-                (lastStamp, lastRead) = (stamp, read);
+                (lastStamp, lastEntry, lastRead) = (stamp, entry, read);
             }
 
             return true;
@@ -100,15 +102,12 @@ internal sealed class SettingsLoader(ContentFolder? content)
     }
 
     // The record read last, while its file keeps the size and write time it had when it was read.
+    // The file's entry is refreshed in place, so the check is made under the lock.
     private KestraSDKSettings? Unchanged()
     {
-        SettingsFileStamp stamp;
-        KestraSDKSettings? read;
         lock (gate)
         {
-            (stamp, read) = (lastStamp, lastRead);
+            return lastRead is not null && lastEntry is not null && lastStamp.Matches(lastEntry) ? lastRead : null;
         }
-
-        return read is not null && stamp.Matches() ? read : null;
     }
 }

@@ -15,6 +15,7 @@ public sealed class DelayedCallScheduler
     private readonly GameTime time;
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
+    private readonly Stack<DelayedCall> spare = [];
     private long scheduled;
 
     internal DelayedCallScheduler(GameTime time) => this.time = time;
@@ -24,17 +25,15 @@ public sealed class DelayedCallScheduler
 
     public int PendingCount => calls.Count(c => c.IsPending);
 
-    public DelayedCall Schedule(float seconds, Action action, object? target = null, string? name = null, bool unscaled = false)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        var now = unscaled ? time.UnscaledTime : time.Time;
+    public DelayedCall Schedule(float seconds, Action action, object? target = null, string? name = null, bool unscaled = false) =>
+        Add(seconds, action, target, name, unscaled, owned: false);
 
-        // A negative or undefined delay means as soon as possible.
-        var delay = seconds > 0 ? seconds : 0;
-        var call = new DelayedCall(scheduled++, now + delay, action, target, name, unscaled);
-        calls.Add(call);
-        return call;
-    }
+    /// <summary>
+    /// Schedules like <see cref="Schedule"/> for a caller that keeps no handle (it cancels by target and
+    /// name, if at all): the scheduler reuses the call once it has run, so steady scheduling makes no garbage.
+    /// </summary>
+    public void Post(float seconds, Action action, object? target = null, string? name = null, bool unscaled = false) =>
+        Add(seconds, action, target, name, unscaled, owned: true);
 
     /// <summary>Cancels the pending calls of <paramref name="target"/> scheduled under <paramref name="name"/>.</summary>
     public void Cancel(object? target, string name)
@@ -130,6 +129,49 @@ public sealed class DelayedCallScheduler
         }
 
         due.Clear();
-        calls.RemoveAll(static c => !c.IsPending);
+        RemoveFinished();
+    }
+
+    private DelayedCall Add(float seconds, Action action, object? target, string? name, bool unscaled, bool owned)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var now = unscaled ? time.UnscaledTime : time.Time;
+
+        // A negative or undefined delay means as soon as possible.
+        var delay = seconds > 0 ? seconds : 0;
+        DelayedCall call;
+        if (owned && spare.TryPop(out var reused))
+        {
+            reused.Arm(scheduled++, now + delay, action, target, name, unscaled, owned);
+            call = reused;
+        }
+        else
+        {
+            call = new DelayedCall(scheduled++, now + delay, action, target, name, unscaled, owned);
+        }
+
+        calls.Add(call);
+        return call;
+    }
+
+    // Keeps the pending calls in order; finished ones the scheduler alone holds are kept for reuse.
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.IsPending)
+            {
+                calls[kept++] = c;
+            }
+            else if (c.Owned)
+            {
+                c.Release();
+                spare.Push(c);
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

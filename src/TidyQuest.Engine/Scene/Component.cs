@@ -124,7 +124,7 @@ public abstract class Component
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time, under <paramref name="name"/>.</summary>
-    public void Invoke(string name, float seconds, Action action) => World.DelayedCalls.Schedule(seconds, action, this, name);
+    public void Invoke(string name, float seconds, Action action) => World.DelayedCalls.Post(seconds, action, this, name);
 
     public void CancelInvoke(string name) => World.DelayedCalls.Cancel(this, name);
 

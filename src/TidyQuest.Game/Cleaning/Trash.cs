@@ -43,6 +43,9 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
     // separately, and a waiting piece is out of reach only when neither does.
     private readonly List<Collider> reach = [];
 
+    // The waited pickup, made once: a piece goes in and out of reach many times before it is taken.
+    private Action? playerDirtMove;
+
     // Set while the piece flies: the data that counts it in PowerCount until it lands.
     private UiCommonData? flightCounter;
 
@@ -78,7 +81,7 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
         else if (!IsInvoking(nameof(PlayerDirtMove)))
         {
             // The bag is not looked at again when the wait ends: a piece in reach is taken then.
-            Invoke(nameof(PlayerDirtMove), waitTime, PlayerDirtMove);
+            Invoke(nameof(PlayerDirtMove), waitTime, playerDirtMove ??= PlayerDirtMove);
         }
     }
 

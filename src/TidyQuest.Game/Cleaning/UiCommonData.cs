@@ -199,6 +199,7 @@ public sealed partial class UiCommonData : Component
     private Routine? deflate;
     private ITextLabel? shownFillLabel;
     private int shownFill = -1;
+    private readonly FillCountTexts fillTexts = new();
 
     /// <summary><see cref="capacityFill"/> ÷ <see cref="totalCapacity"/>, not clamped.</summary>
     public float VacuumFill => vacuumFill;
@@ -281,7 +282,7 @@ public sealed partial class UiCommonData : Component
             return;
         }
 
-        capacityFillTxt.Text = whole.ToString(CultureInfo.InvariantCulture);
+        capacityFillTxt.Text = fillTexts.Of(whole);
         shownFillLabel = capacityFillTxt;
         shownFill = whole;
     }

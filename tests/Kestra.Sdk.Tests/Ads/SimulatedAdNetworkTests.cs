@@ -175,6 +175,37 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void Over_a_long_session_of_refreshes_and_reloads_each_callback_comes_once_and_on_time()
+    {
+        var rig = new NetworkRig(Units, AdViewerSettings.Player).Initialized();
+        var frames = new Dictionary<string, List<int>> { ["BannerLoaded"] = [], ["BannerRevenuePaid"] = [], ["InterstitialLoadFailed"] = [] };
+        rig.Network.Callbacks.BannerLoaded += (_, _) => frames["BannerLoaded"].Add(rig.World.Time.FrameCount);
+        rig.Network.Callbacks.BannerRevenuePaid += (_, _) => frames["BannerRevenuePaid"].Add(rig.World.Time.FrameCount);
+
+        // The dry unit is asked again the moment it fails, so its deliveries and the banner's take turns with the same objects.
+        rig.Network.Callbacks.InterstitialLoadFailed += (unit, _) =>
+        {
+            frames["InterstitialLoadFailed"].Add(rig.World.Time.FrameCount);
+            rig.Network.LoadInterstitial(unit);
+        };
+        rig.Network.CreateBanner("b", BannerPosition.BottomCenter);
+        rig.Network.ShowBanner("b");
+        rig.Network.LoadInterstitial("dry");
+        var start = rig.World.Time.FrameCount;
+
+        rig.Run(99.5f);
+
+        // A load takes 1 s (60 frames) and the banner's next starts 30 s after; an impression is paid on the frame after its load.
+        var banner = frames["BannerLoaded"].Select(f => f - start).ToList();
+        Assert.Equal([60, 1920, 3780, 5640], banner);
+        Assert.Equal(frames["BannerLoaded"].Select(f => f + 1), frames["BannerRevenuePaid"]);
+        var failures = frames["InterstitialLoadFailed"];
+        Assert.Equal(99, failures.Count);
+        Assert.Equal(60, failures[0] - start);
+        Assert.All(failures.Zip(failures.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 60, 61));
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_loads()
     {
         var coinFlip = NetworkRig.Config(NetworkRig.Unit("i", AdType.Interstitial, fillRate: 0.5, latency: 0.1));

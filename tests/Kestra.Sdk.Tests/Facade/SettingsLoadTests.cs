@@ -1,5 +1,6 @@
 using Kestra.Sdk.Facade;
 using Kestra.Sdk.Tests.Support;
+using TidyQuest.Engine.Tests;
 
 namespace Kestra.Sdk.Tests.Facade;
 
@@ -35,11 +36,21 @@ public sealed class SettingsLoadTests
     }
 
     [Fact]
-    public void Unchanged_settings_are_parsed_once_for_all_the_calls_that_read_them()
+    public void Unchanged_settings_are_parsed_once_for_all_the_calls_that_read_them_and_checking_them_makes_no_garbage()
     {
         using var sdk = new SdkHarness(SettingsJson.Shipped);
+        var first = KestraSDKSettings.Load();
+        void Reads()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                Assert.Same(first, KestraSDKSettings.Load());
+            }
+        }
 
-        Assert.Same(KestraSDKSettings.Load(), KestraSDKSettings.Load());
+        Reads();
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(Reads));
     }
 
     // A rewrite of the same size is told apart by its write time, one of another size by its size alone.

@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Routines;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Tests.Scene;
 
 namespace TidyQuest.Engine.Tests.Routines;
@@ -178,5 +179,77 @@ public sealed class DelayedCallTests
         var error = Assert.Single(log.Errors);
         Assert.Contains("'broken'", error, StringComparison.Ordinal);
         Assert.Contains("call broke", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_reused_posted_call_runs_its_new_action_once_at_its_new_time_and_never_the_old_one_again()
+    {
+        var probe = world.Add<Probe>();
+        probe.Invoke("first", 0.1f, Record("first"));
+        world.Step(10);
+
+        // The first call's object has been handed back; the second takes it over.
+        probe.Invoke("second", 0.5f, Record("second"));
+        Assert.False(probe.IsInvoking("first"));
+        world.Step(60);
+
+        Assert.Equal(["first @6", "second @40"], ran);
+    }
+
+    [Fact]
+    public void Cancelling_a_finished_posted_call_by_its_old_target_and_name_leaves_the_call_that_reuses_it()
+    {
+        var a = world.Add<Probe>("a");
+        var b = world.Add<Probe>("b");
+        a.Invoke("close", 0.1f, Record("a.close"));
+        world.Step(10);
+
+        b.Invoke("open", 0.1f, Record("b.open"));
+        a.CancelInvoke("close");
+        a.CancelInvoke();
+        Calls.Cancel("close");
+        world.Step(10);
+
+        Assert.Equal(["a.close @6", "b.open @16"], ran);
+    }
+
+    [Fact]
+    public void A_cancelled_posted_call_is_reused_without_running()
+    {
+        var probe = world.Add<Probe>();
+        probe.Invoke("dropped", 0.1f, Record("dropped"));
+        probe.CancelInvoke("dropped");
+        world.Step();
+
+        probe.Invoke("kept", 0.1f, Record("kept"));
+        world.Step(10);
+
+        Assert.Equal(["kept @7"], ran);
+    }
+
+    [Fact]
+    public void Posting_a_call_every_few_frames_allocates_nothing_once_the_spare_calls_exist()
+    {
+        var owner = world.Add<Quiet>();
+        var count = 0;
+        Action tick = () => count++;
+        void Churn()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                owner.Invoke("tick", 0.05f, tick);
+                world.Step(4);
+            }
+        }
+
+        Churn();
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(Churn));
+        Assert.True(count >= 100);
+    }
+
+    // An owner that records nothing, so that only the calls themselves could allocate.
+    private sealed class Quiet : Component
+    {
     }
 }

@@ -1,4 +1,5 @@
 using TidyQuest.Engine.Logging;
+using TidyQuest.Engine.Tests;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Tests.Support;
 using TidyQuest.Game.Ui;
@@ -38,6 +39,27 @@ public sealed class DirtBagTests : StaticStateTest
 
         Assert.Equal(102.5f, Ui.capacityFill);
         Assert.Equal(7, Ui.cleanAmt, 6);
+    }
+
+    [Fact]
+    public void A_large_bag_counting_up_shows_each_count_and_makes_no_garbage_once_its_counts_have_been_shown()
+    {
+        Ui.SetTotalCapacity(60_000);
+        Ui.totalCleanAmt = 1e9f;
+        void CountUp()
+        {
+            Ui.capacityFill = 300;
+            for (var i = 0; i < 700; i++)
+            {
+                Ui.IncreaseDirt(1);
+            }
+        }
+
+        CountUp();
+        Assert.Equal("1000", hud.capacityLabel.Text);
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(CountUp));
+        Assert.Equal("1000", hud.capacityLabel.Text);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Tests;
 using TidyQuest.Engine.Ui;
 using TidyQuest.Game.Cleaning;
 using TidyQuest.Game.Ui;
@@ -180,6 +181,27 @@ public sealed class TrashTests : StaticStateTest
 
         Assert.Equal(taken, !piece.once);
         Assert.Equal(taken ? 5f : 0f, game.Ui.cleanAmt);
+    }
+
+    [Fact]
+    public void A_waiting_piece_brushed_in_and_out_of_reach_over_and_over_allocates_nothing_once_settled()
+    {
+        piece.doWait = true;
+        piece.waitTime = 5f;
+        var reach = Suction();
+        void Brushes()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                MoveTo(reach, piece.Transform.Position);
+                MoveTo(reach, Away);
+            }
+        }
+
+        Brushes();
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(Brushes));
+        Assert.True(piece.once);
     }
 
     [Fact]

@@ -10,6 +10,17 @@ public static class AttributionEventNames
 {
     public const string Unnamed = "unnamed";
 
+    // In this order: a token that two fields share is named after the first.
+    private static readonly (Func<KestraSDKSettings, string> TokenOf, string Name)[] Known =
+    [
+        (static s => s.adjustLevelDataStartEventToken, "level_start"),
+        (static s => s.adjustLevelDataCompleteEventToken, "level_end"),
+        (static s => s.adjustConsentToken, "consent"),
+        (static s => s.adjustTestEventToken, "ab_test"),
+        (static s => s.segmentationEventToken, "segmentation"),
+        (static s => s.appOpenAdAdjustToken, "app_open_ad"),
+    ];
+
     public static string NameOf(string? token, KestraSDKSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -18,18 +29,9 @@ public static class AttributionEventNames
             return Unnamed;
         }
 
-        (string Token, string Name)[] known =
-        [
-            (settings.adjustLevelDataStartEventToken, "level_start"),
-            (settings.adjustLevelDataCompleteEventToken, "level_end"),
-            (settings.adjustConsentToken, "consent"),
-            (settings.adjustTestEventToken, "ab_test"),
-            (settings.segmentationEventToken, "segmentation"),
-            (settings.appOpenAdAdjustToken, "app_open_ad"),
-        ];
-        foreach (var (knownToken, name) in known)
+        foreach (var (tokenOf, name) in Known)
         {
-            if (string.Equals(knownToken, token, StringComparison.Ordinal))
+            if (string.Equals(tokenOf(settings), token, StringComparison.Ordinal))
             {
                 return name;
             }

@@ -16,6 +16,8 @@ namespace Kestra.Sdk.Services.Local.Ads;
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdMediationSdk
 {
+    private const string DeliveryName = "ad network";
+
     private readonly World world;
     private readonly RandomSource random;
     private readonly AdNetworkConfig config;
@@ -23,6 +25,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     private readonly Dictionary<string, SimulatedFullscreenUnit> fullscreenUnits = [];
     private readonly Dictionary<string, SimulatedBanner> banners = [];
     private readonly HashSet<string> shownBeforeCreation = [];
+    private readonly AdDeliveryPool deliveries;
     private bool initializing;
 
     /// <param name="random">The network's own draws; the world's generator when none is given.</param>
@@ -32,6 +35,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         this.random = random ?? world.Random;
         this.config = config ?? AdNetworkConfig.Empty;
         this.viewer = viewer ?? AdViewerSettings.Player;
+        deliveries = new AdDeliveryPool(Arrive);
     }
 
     public AdMediationCallbacks Callbacks { get; } = new();
@@ -211,7 +215,7 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         adUnit ??= string.Empty;
         if (Refusal(adUnit, format) is { } refusal)
         {
-            Deliver(0, () => RaiseLoadFailed(format, adUnit, refusal));
+            DeliverLoadFailed(format, adUnit, refusal);
             return;
         }
 
@@ -223,27 +227,36 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
                 return;
             case UnitLoadState.Loaded:
                 // A unit that holds an ad announces it again rather than loading a second one.
-                var held = unit.Ad!;
-                Deliver(0, () => RaiseLoaded(format, held));
+                DeliverLoaded(format, unit.Ad!);
                 return;
         }
 
         unit.State = UnitLoadState.Loading;
-        var load = AdLoadSimulator.Draw(config.Find(adUnit)!, random);
-        Deliver(load.DelaySeconds, () =>
+        var delivery = deliveries.Take(AdDeliveryKind.FullscreenLoadEnd);
+        delivery.Format = format;
+        delivery.AdUnit = adUnit;
+        delivery.Unit = unit;
+        delivery.Load = AdLoadSimulator.Draw(config.Find(adUnit)!, random);
+        Deliver(delivery.Load.DelaySeconds, delivery);
+    }
+
+    private void DeliverLoadFailed(AdType format, string adUnit, AdErrorInfo error) => Deliver(0, () => RaiseLoadFailed(format, adUnit, error));
+
+    private void DeliverLoaded(AdType format, AdInfo held) => Deliver(0, () => RaiseLoaded(format, held));
+
+    private void EndFullscreenLoad(AdType format, string adUnit, SimulatedFullscreenUnit unit, SimulatedLoad load)
+    {
+        if (load.Ad is { } ad)
         {
-            if (load.Ad is { } ad)
-            {
-                unit.State = UnitLoadState.Loaded;
-                unit.Ad = ad;
-                RaiseLoaded(format, ad);
-            }
-            else
-            {
-                unit.State = UnitLoadState.Idle;
-                RaiseLoadFailed(format, adUnit, load.Error!);
-            }
-        });
+            unit.State = UnitLoadState.Loaded;
+            unit.Ad = ad;
+            RaiseLoaded(format, ad);
+        }
+        else
+        {
+            unit.State = UnitLoadState.Idle;
+            RaiseLoadFailed(format, adUnit, load.Error!);
+        }
     }
 
     private AdErrorInfo? Refusal(string adUnit, AdType format)
@@ -361,49 +374,71 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
     {
         if (Refusal(banner.AdUnit, AdType.Banner) is { } refusal)
         {
-            Deliver(0, () => Callbacks.RaiseBannerLoadFailed(banner.AdUnit, refusal));
-
-            // An unknown unit stays unknown; a banner created before the start tries again.
-            if (refusal.Code == AdErrorCode.NotInitialized)
-            {
-                Deliver((float)config.BannerRefreshSeconds, () => LoadBanner(banner));
-            }
-
+            RefuseBanner(banner, refusal);
             return;
         }
 
         banner.IsLoading = true;
-        var load = AdLoadSimulator.Draw(config.Find(banner.AdUnit)!, random);
-        Deliver(load.DelaySeconds, () =>
-        {
-            banner.IsLoading = false;
-            if (load.Ad is { } ad)
-            {
-                banner.Ad = ad;
-                Callbacks.RaiseBannerLoaded(ad);
-                if (banner.IsVisible)
-                {
-                    PayBannerImpression(banner, ad);
-                }
-            }
-            else
-            {
-                Callbacks.RaiseBannerLoadFailed(banner.AdUnit, load.Error!);
-            }
-
-            Deliver((float)config.BannerRefreshSeconds, () => LoadBanner(banner));
-        });
+        var delivery = deliveries.Take(AdDeliveryKind.BannerLoadEnd);
+        delivery.Banner = banner;
+        delivery.Load = AdLoadSimulator.Draw(config.Find(banner.AdUnit)!, random);
+        Deliver(delivery.Load.DelaySeconds, delivery);
     }
 
-    private void PayBannerImpression(SimulatedBanner banner, AdInfo ad) =>
-        Deliver(0, () =>
+    private void RefuseBanner(SimulatedBanner banner, AdErrorInfo refusal)
+    {
+        Deliver(0, () => Callbacks.RaiseBannerLoadFailed(banner.AdUnit, refusal));
+
+        // An unknown unit stays unknown; a banner created before the start tries again.
+        if (refusal.Code == AdErrorCode.NotInitialized)
         {
+            RefreshBannerLater(banner);
+        }
+    }
+
+    private void EndBannerLoad(SimulatedBanner banner, SimulatedLoad load)
+    {
+        banner.IsLoading = false;
+        if (load.Ad is { } ad)
+        {
+            banner.Ad = ad;
+            Callbacks.RaiseBannerLoaded(ad);
             if (banner.IsVisible)
             {
-                Impressions.Banner++;
-                Callbacks.RaiseBannerRevenuePaid(ad with { Placement = banner.Placement });
+                PayBannerImpression(banner, ad);
             }
-        });
+        }
+        else
+        {
+            Callbacks.RaiseBannerLoadFailed(banner.AdUnit, load.Error!);
+        }
+
+        RefreshBannerLater(banner);
+    }
+
+    private void RefreshBannerLater(SimulatedBanner banner)
+    {
+        var delivery = deliveries.Take(AdDeliveryKind.BannerRefresh);
+        delivery.Banner = banner;
+        Deliver((float)config.BannerRefreshSeconds, delivery);
+    }
+
+    private void PayBannerImpression(SimulatedBanner banner, AdInfo ad)
+    {
+        var delivery = deliveries.Take(AdDeliveryKind.BannerImpression);
+        delivery.Banner = banner;
+        delivery.Ad = ad;
+        Deliver(0, delivery);
+    }
+
+    private void PayBannerImpressionNow(SimulatedBanner banner, AdInfo ad)
+    {
+        if (banner.IsVisible)
+        {
+            Impressions.Banner++;
+            Callbacks.RaiseBannerRevenuePaid(ad with { Placement = banner.Placement });
+        }
+    }
 
     private void RaiseLoaded(AdType format, AdInfo ad)
     {
@@ -441,5 +476,34 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk
         }
     }
 
-    private void Deliver(float seconds, Action callback) => world.DelayedCalls.Schedule(seconds, callback, name: "ad network");
+    private void Deliver(float seconds, Action callback) => world.DelayedCalls.Post(seconds, callback, name: DeliveryName);
+
+    private void Deliver(float seconds, AdDelivery delivery) => world.DelayedCalls.Post(seconds, delivery.Arrive, name: DeliveryName);
+
+    // The delivery goes back to the pool before its work runs, which may take it again at once.
+    private void Arrive(AdDelivery delivery)
+    {
+        if (!delivery.IsArmed)
+        {
+            return;
+        }
+
+        var (kind, format, adUnit, unit, banner, load, ad) = (delivery.Kind, delivery.Format, delivery.AdUnit, delivery.Unit, delivery.Banner, delivery.Load, delivery.Ad);
+        deliveries.Return(delivery);
+        switch (kind)
+        {
+            case AdDeliveryKind.FullscreenLoadEnd:
+                EndFullscreenLoad(format, adUnit, unit!, load);
+                break;
+            case AdDeliveryKind.BannerLoadEnd:
+                EndBannerLoad(banner!, load);
+                break;
+            case AdDeliveryKind.BannerRefresh:
+                LoadBanner(banner!);
+                break;
+            case AdDeliveryKind.BannerImpression:
+                PayBannerImpressionNow(banner!, ad!);
+                break;
+        }
+    }
 }
