@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
 using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -111,12 +112,12 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
         return (house, NavigationWorld.Of(game.World).Grid!);
     }
 
-    // The shipped houses and base area, the house lifecycle and the stage, building ahead a piece a frame.
-    private static (TestGame Game, GamePlayController GamePlay, SceneObject Houses) WithShippedHouses()
+    /// <summary>The houses of <paramref name="content"/> (the shipped ones by default) and their base area, the house lifecycle and the stage, building ahead a piece a frame.</summary>
+    internal static (TestGame Game, GamePlayController GamePlay, SceneObject Houses) WithShippedHouses(ContentFolder? content = null)
     {
         var game = new TestGame();
         RemoteData.levelOrder = [.. Enumerable.Range(0, game.Stages.allStageData.Count)];
-        HouseResources.RegisterAll(game.World, ShippedHouses.Folder);
+        HouseResources.RegisterAll(game.World, content ?? ShippedHouses.Folder);
         game.Ui.baseIsland = game.World.Instantiate(ShippedHouses.Catalogue.BaseArea);
         var houses = game.World.CreateObject("Houses");
         var controllers = game.World.CreateObject("Controllers");
