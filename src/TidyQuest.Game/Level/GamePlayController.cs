@@ -35,6 +35,9 @@ public sealed class GamePlayController : Controller
     /// <summary>The first house built during the loading scene; asked once, with the first house the game wants.</summary>
     public FirstHouseAhead? firstHouseAhead;
 
+    /// <summary>The next house, built ahead and still inactive, until it is shown; the window uploads what it draws meanwhile.</summary>
+    public SceneObject? HouseReadyAhead => nextHouse?.ReadyRoot;
+
     private ApplicationFocus? focus;
     private NextHouse? nextHouse;
 

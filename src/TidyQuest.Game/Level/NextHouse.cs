@@ -27,6 +27,9 @@ internal sealed class NextHouse
 
     public string Name => build.Name;
 
+    /// <summary>The house, still inactive, once nothing of it or its stage is left to make ahead; null before that and after it failed.</summary>
+    public SceneObject? ReadyRoot => build.IsReady && !build.IsOver && (stageDone || prepareStage is null) ? build.Root : null;
+
     /// <summary>Begins building the house of resource <paramref name="name"/> under <paramref name="parent"/>; null when it cannot begin (logged).</summary>
     public static NextHouse? Begin(World world, string name, Transform? parent, Func<HouseObjects, IEnumerable<SceneObject>>? prepareStage) =>
         world.Resources.Begin(name, parent) is { } build ? new NextHouse(world, build, prepareStage) : null;

@@ -58,6 +58,30 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
     }
 
     [Fact]
+    public void The_next_house_is_offered_for_drawing_ahead_once_it_and_its_stage_are_made_until_it_is_shown()
+    {
+        var (game, gamePlay, _) = WithShippedHouses();
+        game.Data.CurrentLevel = 6;
+        game.Shell.Notify(Notification.LoadLevelData);
+        game.Loop.RunFrames(2, Frame);
+        Assert.Null(gamePlay.HouseReadyAhead);
+
+        gamePlay.buildAheadMilliseconds = 1000;
+        var offered = new List<SceneObject?>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Loop.RunSingleFrame(Frame);
+            offered.Add(gamePlay.HouseReadyAhead);
+            Assert.NotEqual(true, offered[^1]?.ActiveSelf);
+        }
+
+        var house = game.Data.lastLvObj!;
+        Assert.Same(house, offered[0]);
+        Assert.All(offered.Where(o => o is not null), o => Assert.Same(house, o));
+        Assert.Null(offered[^1]);
+    }
+
+    [Fact]
     public void Leaving_while_the_next_house_is_built_drops_it_and_keeps_the_current_one()
     {
         var (game, gamePlay, houses) = WithShippedHouses();
