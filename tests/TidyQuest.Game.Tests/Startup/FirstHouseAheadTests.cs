@@ -40,6 +40,34 @@ public sealed class FirstHouseAheadTests : StaticStateTest
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(0, false, "", "LVL_01")]
+    [InlineData(0, true, "", "LVL_01_small")]
+    [InlineData(6, false, "", "LVL_07")]
+    [InlineData(0, false, "2,0,1", "LVL_03")]
+    [InlineData(1, true, "1,0", "LVL_01_small")]
+    [InlineData(9, false, "", "LVL_03")] // past the stages, the order wraps round them
+    public void The_forecast_names_the_house_the_game_builds_first(int level, bool smallHouse, string order, string expected)
+    {
+        var (game, _, houses) = HouseBuiltAheadTests.WithShippedHouses();
+        RemoteData.levelOrder = order.Length == 0 ? [] : [.. order.Split(',').Select(int.Parse)];
+        RemoteData.smallHouseActive = smallHouse;
+        game.Data.CurrentLevel = level;
+        var settings = GameSceneSettings.Default with { Stages = game.Stages.allStageData };
+
+        var forecast = FirstHouseForecast.Of(game.World.Preferences, settings);
+        if (smallHouse)
+        {
+            game.Stages.allStageData[0].lvName = GamePlayController.SmallFirstHouseName;
+        }
+
+        game.Shell.Notify(Notification.LoadLevelData);
+        game.Loop.RunFrames(30, Frame);
+
+        Assert.Equal(expected, forecast);
+        Assert.Equal(expected, Assert.Single(houses.Transform.Children).SceneObject.Name);
+    }
+
     [Fact]
     public void A_first_house_that_changes_before_the_hand_over_is_built_anew_and_nothing_of_the_one_built_ahead_stays()
     {
