@@ -58,6 +58,9 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    /// <summary>Uploads ahead, within the cache's slice of a frame, the meshes of renderers that are not drawn yet (a house built behind the fade).</summary>
+    public void UploadAhead(IReadOnlyList<Renderer> renderers) => meshes.UploadAhead(renderers);
+
     public void Draw(World world, Letterbox canvas, int renderHeight)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -32,6 +32,7 @@ internal sealed class WindowSession : IDisposable
     private readonly GameHost host;
     private readonly GameWindow window;
     private readonly SceneRenderer scene = new();
+    private readonly HouseMeshesAhead houseMeshes = new();
     private readonly WindowDevices devices;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
@@ -227,6 +228,11 @@ internal sealed class WindowSession : IDisposable
         try
         {
             scene.Draw(host.World, canvas, window.RenderHeight);
+            if (houseMeshes.Of(host.World) is { } next)
+            {
+                scene.UploadAhead(next);
+            }
+
             ui.Draw(host.World, canvas);
             HapticFlash.Draw(canvas, devices.Haptics);
         }

@@ -32,6 +32,12 @@ public sealed class GamePlayController : Controller
     /// <summary>The wall time a frame gives to building the next house ahead; each frame builds one piece at least.</summary>
     public double buildAheadMilliseconds = BuildAheadMilliseconds;
 
+    /// <summary>The first house built during the loading scene; asked once, with the first house the game wants.</summary>
+    public FirstHouseAhead? firstHouseAhead;
+
+    /// <summary>The next house, built ahead and still inactive, until it is shown; the window uploads what it draws meanwhile.</summary>
+    public SceneObject? HouseReadyAhead => nextHouse?.ReadyRoot;
+
     private ApplicationFocus? focus;
     private NextHouse? nextHouse;
 
@@ -59,6 +65,7 @@ public sealed class GamePlayController : Controller
     protected override void OnDestroy()
     {
         CancelNextHouse();
+        TakeFirstHouseAhead(null);
         if (focus is not null)
         {
             focus.FocusChanged -= OnFocusChanged;
@@ -142,8 +149,11 @@ public sealed class GamePlayController : Controller
         return Wrap(levelOrder[position], stageCount);
     }
 
-    // Entries the order is completed with are their own positions, so the house is known without completing it.
-    private static int PeekHouseIndexAt(List<int> levelOrder, int position, int stageCount)
+    /// <summary>
+    /// The house index at a level position, as <see cref="HouseIndexAt"/> gives it, without completing the
+    /// order: the entries it is completed with are their own positions.
+    /// </summary>
+    internal static int PeekHouseIndexAt(List<int> levelOrder, int position, int stageCount)
     {
         position = PlayerDataLimits.LevelPosition(position);
         return Wrap(position < levelOrder.Count ? levelOrder[position] : position, stageCount);
@@ -156,16 +166,22 @@ public sealed class GamePlayController : Controller
     {
         CancelNextHouse();
         var stages = App.GetStageData().allStageData;
-        if (stages.Count == 0)
+        var name = stages.Count == 0 ? null : stages[PeekHouseIndexAt(RemoteData.levelOrder, App.GetLevelData().CurrentLevel, stages.Count)].lvName;
+        var ahead = TakeFirstHouseAhead(name);
+        if (name is not null && World.Resources.Contains(name))
         {
-            return;
+            nextHouse = ahead is not null
+                ? NextHouse.Continue(World, ahead, prepareStage)
+                : NextHouse.Begin(World, name, parentObj?.Transform, prepareStage);
         }
+    }
 
-        var name = stages[PeekHouseIndexAt(RemoteData.levelOrder, App.GetLevelData().CurrentLevel, stages.Count)].lvName;
-        if (World.Resources.Contains(name))
-        {
-            nextHouse = NextHouse.Begin(World, name, parentObj?.Transform, prepareStage);
-        }
+    // The loading scene's build of the first house when it is of this one; after the first ask there is none.
+    private ResourceBuild? TakeFirstHouseAhead(string? name)
+    {
+        var ahead = firstHouseAhead;
+        firstHouseAhead = null;
+        return ahead is { IsDestroyed: false } ? ahead.Claim(name, parentObj?.Transform) : null;
     }
 
     private void CancelNextHouse()

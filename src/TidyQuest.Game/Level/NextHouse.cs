@@ -27,9 +27,16 @@ internal sealed class NextHouse
 
     public string Name => build.Name;
 
+    /// <summary>The house, still inactive, once nothing of it or its stage is left to make ahead; null before that and after it failed.</summary>
+    public SceneObject? ReadyRoot => build.IsReady && !build.IsOver && (stageDone || prepareStage is null) ? build.Root : null;
+
     /// <summary>Begins building the house of resource <paramref name="name"/> under <paramref name="parent"/>; null when it cannot begin (logged).</summary>
     public static NextHouse? Begin(World world, string name, Transform? parent, Func<HouseObjects, IEnumerable<SceneObject>>? prepareStage) =>
         world.Resources.Begin(name, parent) is { } build ? new NextHouse(world, build, prepareStage) : null;
+
+    /// <summary>Goes on with a build begun elsewhere (the first house, begun during the loading scene), already placed where the house will stand.</summary>
+    public static NextHouse Continue(World world, ResourceBuild build, Func<HouseObjects, IEnumerable<SceneObject>>? prepareStage) =>
+        new(world, build ?? throw new ArgumentNullException(nameof(build)), prepareStage);
 
     /// <summary>Builds at least one step, then on until <paramref name="budget"/> is spent or nothing is left to do ahead.</summary>
     public void Advance(WorkBudget budget)

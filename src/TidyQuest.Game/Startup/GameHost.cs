@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
     private LocalSdkServices? ownedSdk;
     private SdkRuntime? sdk;
     private AdServices ads = null!;
+    private GameSceneSettings? gameSettings;
 
     private GameHost(World world, HostDataFolder folder, SqlitePreferences? ownedPreferences, GameSceneSettings? sceneSettings, bool startAtGameScene)
     {
@@ -175,9 +176,11 @@ public sealed class GameHost : IDisposable
         World.Scenes.Register(StartScene.SceneIndex, StartScene.SceneName, () => new StartScene(world => SdkObject.Build(world, ads), sceneSettings?.Autoplay ?? false));
         // The house files are read while the intro plays; the loading scene takes them.
         var houses = HouseLibraryLoad.Start(content);
-        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(houses.Take())));
+        World.Scenes.Register(LoadingScene.SceneIndex, LoadingScene.SceneName, () => new LoadingScene(() => UseHouses(houses.Take()), FirstHouse));
         World.Scenes.LoadScene(StartScene.SceneIndex);
     }
+
+    private string? FirstHouse() => gameSettings is { } settings ? FirstHouseForecast.Of(World.Preferences, settings) : null;
 
     // Registers the houses and the game scene built from them; returns the tuning defaults with the houses' level order.
     private TuningDefaults UseHouses(HouseLibrary houses)
@@ -192,6 +195,7 @@ public sealed class GameHost : IDisposable
             BaseAreaName = houses.Catalogue.BaseArea,
         };
         World.Scenes.Register(GameScene.SceneIndex, GameScene.SceneName, () => new GameScene(settings));
+        gameSettings = settings;
         return TuningDefaults.Standard with { defaultLevelOrder = houses.Catalogue.DefaultLevelOrder };
     }
 

@@ -58,7 +58,11 @@ public sealed class GameScene(GameSceneSettings? settings = null) : SceneSetup
         var houses = world.CreateObject("Houses");
 
         var controllers = world.CreateObject("Controllers");
-        var gamePlay = controllers.AddComponent<GamePlayController>(c => c.parentObj = houses);
+        var gamePlay = controllers.AddComponent<GamePlayController>(c =>
+        {
+            c.parentObj = houses;
+            c.firstHouseAhead = FirstHouseAhead.In(world);
+        });
         var stage = controllers.AddComponent<StageSetter>(s => s.cameraRig = camera);
         gamePlay.prepareStage = stage.Prepare;
         var flow = controllers.AddComponent<UIController>(u =>

@@ -24,9 +24,15 @@ public sealed class LoadingScene : SceneSetup
     private static readonly UiColor Ink = new(0.08f, 0.14f, 0.26f);
 
     private readonly Func<TuningDefaults> defaults;
+    private readonly Func<string?>? firstHouse;
 
     /// <param name="defaults">Called as the scene activates, on the main thread: the composition reads and registers the houses there and answers the defaults.</param>
-    public LoadingScene(Func<TuningDefaults> defaults) => this.defaults = defaults ?? throw new ArgumentNullException(nameof(defaults));
+    /// <param name="firstHouse">Which house the game will ask for first, once the houses are registered; it is built while the scene shows (none: nothing is built ahead).</param>
+    public LoadingScene(Func<TuningDefaults> defaults, Func<string?>? firstHouse = null)
+    {
+        this.defaults = defaults ?? throw new ArgumentNullException(nameof(defaults));
+        this.firstHouse = firstHouse;
+    }
 
     /// <summary>A loading scene with its defaults already known (tests).</summary>
     public LoadingScene(TuningDefaults defaults)
@@ -80,6 +86,10 @@ public sealed class LoadingScene : SceneSetup
             m.loadTxt = caption;
         });
         ReminderContent.Build(world);
+        if (firstHouse is not null)
+        {
+            FirstHouseAhead.Create(world, firstHouse);
+        }
     }
 
     private static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 size)

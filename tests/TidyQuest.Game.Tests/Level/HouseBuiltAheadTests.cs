@@ -1,5 +1,6 @@
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
 using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -57,6 +58,30 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
     }
 
     [Fact]
+    public void The_next_house_is_offered_for_drawing_ahead_once_it_and_its_stage_are_made_until_it_is_shown()
+    {
+        var (game, gamePlay, _) = WithShippedHouses();
+        game.Data.CurrentLevel = 6;
+        game.Shell.Notify(Notification.LoadLevelData);
+        game.Loop.RunFrames(2, Frame);
+        Assert.Null(gamePlay.HouseReadyAhead);
+
+        gamePlay.buildAheadMilliseconds = 1000;
+        var offered = new List<SceneObject?>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Loop.RunSingleFrame(Frame);
+            offered.Add(gamePlay.HouseReadyAhead);
+            Assert.NotEqual(true, offered[^1]?.ActiveSelf);
+        }
+
+        var house = game.Data.lastLvObj!;
+        Assert.Same(house, offered[0]);
+        Assert.All(offered.Where(o => o is not null), o => Assert.Same(house, o));
+        Assert.Null(offered[^1]);
+    }
+
+    [Fact]
     public void Leaving_while_the_next_house_is_built_drops_it_and_keeps_the_current_one()
     {
         var (game, gamePlay, houses) = WithShippedHouses();
@@ -111,12 +136,12 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
         return (house, NavigationWorld.Of(game.World).Grid!);
     }
 
-    // The shipped houses and base area, the house lifecycle and the stage, building ahead a piece a frame.
-    private static (TestGame Game, GamePlayController GamePlay, SceneObject Houses) WithShippedHouses()
+    /// <summary>The houses of <paramref name="content"/> (the shipped ones by default) and their base area, the house lifecycle and the stage, building ahead a piece a frame.</summary>
+    internal static (TestGame Game, GamePlayController GamePlay, SceneObject Houses) WithShippedHouses(ContentFolder? content = null)
     {
         var game = new TestGame();
         RemoteData.levelOrder = [.. Enumerable.Range(0, game.Stages.allStageData.Count)];
-        HouseResources.RegisterAll(game.World, ShippedHouses.Folder);
+        HouseResources.RegisterAll(game.World, content ?? ShippedHouses.Folder);
         game.Ui.baseIsland = game.World.Instantiate(ShippedHouses.Catalogue.BaseArea);
         var houses = game.World.CreateObject("Houses");
         var controllers = game.World.CreateObject("Controllers");
