@@ -122,6 +122,21 @@ internal static class TriangleBatch
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A band <paramref name="thickness"/> pixels wide from a to b with round ends. Each end is the
+    /// outer half of a disc: the inner half lies in the band, or beyond it in the other end's half.
+    /// </summary>
+    public static void RoundLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        var r = thickness / 2;
+        var along = b - a;
+        var heading = along.LengthSquared() < 1e-6f ? 0 : MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        var segments = ShapePen.Segments(r, 180);
+        Band(a, b, thickness, color);
+        Sector(b, r, r, heading - 90, heading + 90, segments, color);
+        Sector(a, r, r, heading + 90, heading + 270, segments, color);
+    }
+
     /// <summary>A convex polygon as a fan from its first point.</summary>
     public static void Fan(ReadOnlySpan<Vector2> points, Color color)
     {
