@@ -9,6 +9,8 @@ namespace TidyQuest.Desktop.Tests.Ui;
 [Collection(WindowCollection.Name)]
 public sealed class ShapeTessellationTests
 {
+    private const int Size = 120;
+
     [Theory]
     [InlineData(1.6f, 90)] // a finger's corner on the on-screen hand
     [InlineData(4.5f, 90)]
@@ -37,11 +39,10 @@ public sealed class ShapeTessellationTests
     }
 
     [WindowFact]
-    public void A_round_line_covers_its_band_and_both_round_ends_at_any_heading()
+    public void Round_lines_and_round_rects_cover_their_shape_and_nothing_beside_it()
     {
-        const int size = 120;
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size, size, "TidyQuest test");
+        Raylib.InitWindow(Size, Size, "TidyQuest test");
         try
         {
             TriangleBatch.UseShapesTexture();
@@ -53,37 +54,62 @@ public sealed class ShapeTessellationTests
                 (new(60, 60), new(66, 57), 30), // shorter than thick: the ends overlap
                 (new(60, 60), new(60, 60), 14), // no length: a dot
             };
-
             foreach (var (a, b, thickness) in lines)
             {
-                var pixels = DrawnPixels.Of(size, size, () =>
-                {
-                    TriangleBatch.BeginFlat();
-                    TriangleBatch.RoundLine(a, b, thickness, Color.White);
-                });
-                var wrong = 0;
-                for (var row = 0; row < size; row++)
-                {
-                    for (var x = 0; x < size; x++)
-                    {
-                        // A target's rows are read back from the bottom up.
-                        var centre = new Vector2(x + 0.5f, size - row - 0.5f);
-                        var inside = DistanceToSegment(centre, a, b) - (thickness / 2);
-                        var lit = pixels[(row * size) + x].R > 127;
-                        if ((inside < -0.75f && !lit) || (inside > 0.75f && lit))
-                        {
-                            wrong++;
-                        }
-                    }
-                }
+                AssertCovers(p => DistanceToSegment(p, a, b) - (thickness / 2), () => TriangleBatch.RoundLine(a, b, thickness, Color.White), $"the line {a} to {b}, {thickness} px thick");
+            }
 
-                Assert.True(wrong == 0, $"{wrong} pixels wrong for the line {a} to {b}, {thickness} px thick");
+            var rects = new (Rectangle Rect, float Radius)[]
+            {
+                (new(10, 20, 100, 70), 18),
+                (new(10.5f, 30.25f, 90, 52), 26), // a pill: no straight left and right sides
+                (new(50, 10, 24, 100), 40), // more than half the short side: held to it
+                (new(20, 20, 80, 80), 1.6f), // a tiny corner of few segments
+                (new(20, 40, 80, 30), 0.5f), // too small to round
+            };
+            foreach (var (rect, radius) in rects)
+            {
+                AssertCovers(p => RoundRectDistance(p, rect, radius), () => TriangleBatch.RoundRect(rect, radius, Color.White), $"the rect {rect} with corners of {radius} px");
             }
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // Pixels whose centre lies clearly inside the shape are lit, those clearly outside are not; the edge may go either way.
+    private static void AssertCovers(Func<Vector2, float> signedDistance, Action draw, string what)
+    {
+        var pixels = DrawnPixels.Of(Size, Size, () =>
+        {
+            TriangleBatch.BeginFlat();
+            draw();
+        });
+        var wrong = 0;
+        for (var row = 0; row < Size; row++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                // A target's rows are read back from the bottom up.
+                var distance = signedDistance(new Vector2(x + 0.5f, Size - row - 0.5f));
+                var lit = pixels[(row * Size) + x].R > 127;
+                if ((distance < -0.75f && !lit) || (distance > 0.75f && lit))
+                {
+                    wrong++;
+                }
+            }
+        }
+
+        Assert.True(wrong == 0, $"{wrong} pixels wrong for {what}");
+    }
+
+    private static float RoundRectDistance(Vector2 p, Rectangle rect, float radius)
+    {
+        var half = new Vector2(rect.Width, rect.Height) / 2;
+        radius = radius < 0.75f ? 0 : Math.Min(radius, Math.Min(half.X, half.Y));
+        var q = Vector2.Abs(p - new Vector2(rect.X, rect.Y) - half) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0) - radius;
     }
 
     // How far the middle of a chord lies inside the arc it stands for.
