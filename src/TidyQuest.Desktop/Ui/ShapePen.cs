@@ -9,6 +9,12 @@ namespace TidyQuest.Desktop.Ui;
 /// </summary>
 internal readonly struct ShapePen
 {
+    /// <summary>How far, in pixels, a chord may stray from the arc it stands for.</summary>
+    public const float ArcTolerance = 0.35f;
+
+    /// <summary>The most segments any arc gets, however large.</summary>
+    public const int MaxSegments = 48;
+
     private const int MaxPolygon = 64;
 
     private readonly Vector2 origin;
@@ -49,17 +55,21 @@ internal readonly struct ShapePen
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => TriangleBatch.Triangle(P(a), P(b), P(c), color);
 
     /// <summary>A thick line with round ends.</summary>
-    public void Line(Vector2 a, Vector2 b, float thickness, Color color)
-    {
-        var r = thickness * size * 0.5f;
-        TriangleBatch.Band(P(a), P(b), thickness * size, color);
-        TriangleBatch.Sector(P(a), r, r, 0, 360, Segments(r, 360), color);
-        TriangleBatch.Sector(P(b), r, r, 0, 360, Segments(r, 360), color);
-    }
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
+        TriangleBatch.RoundLine(P(a), P(b), thickness * size, color);
 
-    /// <summary>Enough segments for an arc of <paramref name="radius"/> pixels to look round, and no more: every vertex costs on a software GL.</summary>
-    public static int Segments(float radius, float degrees) =>
-        Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 1)) * 4 * MathF.Abs(degrees) / 360f), 6, 48);
+    /// <summary>
+    /// Enough segments for an arc of <paramref name="radius"/> pixels to look round, and no more:
+    /// each chord strays at most <see cref="ArcTolerance"/> from the arc. Every triangle costs the
+    /// software GL its setup whatever its size, so a small corner gets two or three, not six.
+    /// </summary>
+    public static int Segments(float radius, float degrees)
+    {
+        var sweep = MathF.Abs(degrees) * MathF.PI / 180f;
+        var step = 2 * MathF.Acos(1 - (ArcTolerance / Math.Max(radius, 1)));
+        var fewest = Math.Max(2, (int)MathF.Ceiling(6 * sweep / MathF.Tau));
+        return Math.Clamp((int)MathF.Ceiling((sweep / step) - 1e-3f), fewest, MaxSegments);
+    }
 
     /// <summary>A convex polygon, drawn as a fan from its first point.</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)

@@ -56,7 +56,10 @@ internal static class TriangleBatch
         Rlgl.End();
     }
 
-    /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels (held to half the short side).</summary>
+    /// <summary>
+    /// A rectangle with round corners of <paramref name="radius"/> pixels (held to half the short side),
+    /// as one fan over its outline: four triangles fewer than a middle, two sides and four corners.
+    /// </summary>
     public static void RoundRect(Rectangle r, float radius, Color color)
     {
         radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
@@ -66,15 +69,34 @@ internal static class TriangleBatch
             return;
         }
 
-        var inner = new Rectangle(r.X + radius, r.Y + radius, r.Width - (2 * radius), r.Height - (2 * radius));
-        Rect(new Rectangle(inner.X, r.Y, inner.Width, r.Height), color);
-        Rect(new Rectangle(r.X, inner.Y, radius, inner.Height), color);
-        Rect(new Rectangle(inner.X + inner.Width, inner.Y, radius, inner.Height), color);
         var segments = ShapePen.Segments(radius, 90);
-        Sector(new Vector2(inner.X, inner.Y), radius, radius, 180, 270, segments, color);
-        Sector(new Vector2(inner.X + inner.Width, inner.Y), radius, radius, 270, 360, segments, color);
-        Sector(new Vector2(inner.X + inner.Width, inner.Y + inner.Height), radius, radius, 0, 90, segments, color);
-        Sector(new Vector2(inner.X, inner.Y + inner.Height), radius, radius, 90, 180, segments, color);
+        Span<Vector2> outline = stackalloc Vector2[4 * (segments + 1)];
+        var count = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Top-left, top-right, bottom-right, bottom-left, each a quarter turn on from the one before.
+            var centre = new Vector2(
+                corner is 0 or 3 ? r.X + radius : r.X + r.Width - radius,
+                corner < 2 ? r.Y + radius : r.Y + r.Height - radius);
+            var start = 180 + (90 * corner);
+            for (var i = 0; i <= segments; i++)
+            {
+                var point = Around(centre, radius, radius, start + (90f * i / segments));
+
+                // A side of no length (a pill) would leave a triangle of no area.
+                if (count == 0 || Vector2.DistanceSquared(point, outline[count - 1]) > 1e-6f)
+                {
+                    outline[count++] = point;
+                }
+            }
+        }
+
+        if (Vector2.DistanceSquared(outline[count - 1], outline[0]) <= 1e-6f)
+        {
+            count--;
+        }
+
+        Fan(outline[..count], color);
     }
 
     /// <summary>A pie of an ellipse between two angles in degrees (0 = right, clockwise on screen).</summary>
@@ -120,6 +142,21 @@ internal static class TriangleBatch
         Begin(6, color);
         Quad(a + across, b + across, b - across, a - across);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// A band <paramref name="thickness"/> pixels wide from a to b with round ends. Each end is the
+    /// outer half of a disc: the inner half lies in the band, or beyond it in the other end's half.
+    /// </summary>
+    public static void RoundLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        var r = thickness / 2;
+        var along = b - a;
+        var heading = along.LengthSquared() < 1e-6f ? 0 : MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        var segments = ShapePen.Segments(r, 180);
+        Band(a, b, thickness, color);
+        Sector(b, r, r, heading - 90, heading + 90, segments, color);
+        Sector(a, r, r, heading + 90, heading + 270, segments, color);
     }
 
     /// <summary>A convex polygon as a fan from its first point.</summary>
