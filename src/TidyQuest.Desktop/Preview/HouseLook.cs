@@ -29,6 +29,7 @@ public sealed class HouseLook : Component
     private string state = "start";
     private double playingSince = double.NaN;
     private bool done;
+    private bool picked;
 
     /// <summary>Builds the look from its switch's value; null (with a log line) for a value it cannot read.</summary>
     public static HouseLook? Build(World world, string look)
@@ -62,9 +63,14 @@ public sealed class HouseLook : Component
             return;
         }
 
-        if (screens.characterSelectionPanel.ActiveSelf && !IsInvoking("Pick"))
+        // Picked once: the panel stays up through its closing tweens, and each pick makes another cleaner.
+        if (screens.characterSelectionPanel.ActiveSelf && !picked && !IsInvoking("Pick"))
         {
-            Invoke("Pick", 0.5f, () => flow.SelectCharacter(0));
+            Invoke("Pick", 0.5f, () =>
+            {
+                picked = true;
+                flow.SelectCharacter(0);
+            });
             return;
         }
 

@@ -19,6 +19,7 @@ internal sealed unsafe class LightingShader : IDisposable
     private static readonly Vector3 GrimeShade = new(0.3f);
     private static readonly Vector3 GrimeTint = new(0.1f, 0.085f, 0.065f);
 
+    private readonly string vertex;
     private readonly string fragment;
     private readonly string name;
     private int lightDirection;
@@ -34,9 +35,10 @@ internal sealed unsafe class LightingShader : IDisposable
     private Vector4 currentTransform = new(float.NaN);
     private Vector4 currentPatternMask = new(float.NaN);
 
-    /// <summary>The shader of the scene's vertex stage and <paramref name="fragment"/>, called <paramref name="name"/> in the log; not compiled yet.</summary>
-    public LightingShader(string fragment, string name)
+    /// <summary>The shader of <paramref name="vertex"/> and <paramref name="fragment"/>, called <paramref name="name"/> in the log; not compiled yet.</summary>
+    public LightingShader(string vertex, string fragment, string name)
     {
+        this.vertex = vertex;
         this.fragment = fragment;
         this.name = name;
     }
@@ -70,7 +72,7 @@ internal sealed unsafe class LightingShader : IDisposable
         }
 
         IsLoaded = true;
-        var shader = Raylib.LoadShaderFromMemory(LightingShaderSource.Vertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         isLit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!isLit)
         {

@@ -16,9 +16,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly ColorRgba NoCameraColor = new(0.55f, 0.78f, 0.93f, 1f);
 
-    private readonly LightingShader shader = new(LightingShaderSource.Fragment, "lighting");
-    private readonly LightingShader plainShader = new(LightingShaderSource.PlainFragment, "plain lighting");
-    private readonly LightingShader floorShader = new(LightingShaderSource.FloorFragment, "floor");
+    private readonly LightingShader shader = new(LightingShaderSource.Vertex, LightingShaderSource.Fragment, "lighting");
+    private readonly LightingShader plainShader = new(LightingShaderSource.Vertex, LightingShaderSource.PlainFragment, "plain lighting");
+    private readonly LightingShader floorShader = new(LightingShaderSource.FloorVertex, LightingShaderSource.FloorFragment, "floor");
     private readonly MeshCache meshes = new();
     private readonly NamedTextures textures = new();
     private readonly FloorPatterns floorPatterns = new();
@@ -170,7 +170,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            opaque.Add(new DrawItem(renderer, cached), depth);
+            // Keyed by how far the object may reach rather than by its centre: a ground reaching past
+            // the view has its centre close by, yet lies under everything else and is best drawn last,
+            // and the small things on a floor are drawn before it, so that it is not shaded under them.
+            opaque.Add(new DrawItem(renderer, cached), depth + renderer.Bounds.Extents.Length());
         }
 
         opaque.Sort();

@@ -13,11 +13,13 @@ using EngineMaterial = TidyQuest.Engine.Rendering.Material;
 
 namespace TidyQuest.Desktop.Tests.Rendering;
 
-/// <summary>A carpeted grid floor seen from above: its own colour (under the carpet's faint pattern) where red is 1, a dark grime where red is 0, whatever green, blue and alpha say.</summary>
+/// <summary>A carpeted grid floor seen from above: its own colour (under the carpet's faint pattern) where red is 1, a dark grime where red is 0, whatever green, blue and alpha say; lit, both dimmed alike by the light.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DirtFloorLookTests
 {
     private const int Size = 200;
+    private const float DimSun = 0.3f;
+    private const float DimAmbient = 0.2f;
     private static readonly ColorRgba FloorColor = new(0.8f, 0.6f, 0.4f, 1);
 
     [WindowFact]
@@ -43,7 +45,8 @@ public sealed class DirtFloorLookTests
                 colors[i] = i % 4 < 2 ? new ColorRgba(1, 0.2f, 0.7f, 0) : new ColorRgba(0, 0.9f, 0.3f, 0);
             }
 
-            world.CreateObject("Floor").AddComponent<MeshRenderer>(r =>
+            var floor = world.CreateObject("Floor");
+            floor.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
                 r.Material = new EngineMaterial(FloorColor) { Unlit = true, TextureName = FloorLooks.Carpet };
@@ -58,6 +61,21 @@ public sealed class DirtFloorLookTests
             Assert.True(Luma(dirtySide) < 0.75f * Luma(cleanSide), $"dirty floor drawn as {dirtySide}, clean as {cleanSide}");
             Assert.True(dirtySide.R > 40 && dirtySide.R > dirtySide.B, "grime is a dark brownish grey, not black");
 
+            // Under a dim sun straight overhead, both sides take the same share of their unlit colour.
+            var sun = world.CreateObject("Sun");
+            sun.Transform.Position = new Vector3(0, 5, -0.01f);
+            sun.Transform.LookAt(Vector3.Zero);
+            sun.AddComponent<Light>(l =>
+            {
+                l.Intensity = DimSun;
+                l.AmbientColor = new ColorRgba(DimAmbient, DimAmbient, DimAmbient, 1);
+            });
+            floor.GetComponent<MeshRenderer>()!.Material.Unlit = false;
+            var (litA, litB) = DrawAndSample(scene, world);
+            AssertDimmed(a, litA);
+            AssertDimmed(b, litB);
+
+            floor.GetComponent<MeshRenderer>()!.Material.Unlit = true;
             mesh.FillColors(ColorRgba.White);
             var (c, d) = DrawAndSample(scene, world);
 
@@ -87,6 +105,14 @@ public sealed class DirtFloorLookTests
             Raylib.UnloadImage(image);
         }
     }
+
+    private static void AssertDimmed(Color unlit, Color lit)
+    {
+        const float share = DimSun + DimAmbient;
+        Assert.True(Near(lit.R, unlit.R * share) && Near(lit.G, unlit.G * share) && Near(lit.B, unlit.B * share), $"{lit} under the dim sun, {unlit} unlit");
+    }
+
+    private static bool Near(byte drawn, float expected) => Math.Abs(drawn - expected) <= 3;
 
     // The floor's colour times the carpet's pattern, which only ever dims it a little.
     private static bool IsCarpet(Color c) =>

@@ -12,6 +12,12 @@ public static class ShapeMeshes
     private const int Segments = 16;
     private const int Rings = 8;
 
+    // Shapes this thin (crumbs, stems, knobs) are a few pixels across even on a large window: a
+    // coarser ring looks the same there, and every vertex is work on the main thread of a software GL.
+    private const float SmallRadius = 0.05f;
+    private const int SmallSegments = 10;
+    private const int SmallRings = 5;
+
     public static Mesh Piece(IReadOnlyList<ShapeDef> parts, string name)
     {
         ArgumentNullException.ThrowIfNull(parts);
@@ -27,22 +33,25 @@ public static class ShapeMeshes
     public static void Add(MeshBuilder builder, ShapeDef part, in Matrix4x4 placement)
     {
         ArgumentNullException.ThrowIfNull(part);
+        var small = part.Radius < SmallRadius;
+        var segments = small ? SmallSegments : Segments;
+        var rings = small ? SmallRings : Rings;
         switch (part.Shape)
         {
             case ShapeKind.Box:
                 builder.AddBox(part.Size, part.Color, placement);
                 break;
             case ShapeKind.Cylinder:
-                builder.AddCylinder(part.Radius, part.Height, part.Color, placement, Segments);
+                builder.AddCylinder(part.Radius, part.Height, part.Color, placement, segments);
                 break;
             case ShapeKind.Sphere:
-                builder.AddSphere(part.Radius, part.Color, placement, Segments, Rings);
+                builder.AddSphere(part.Radius, part.Color, placement, segments, rings);
                 break;
             case ShapeKind.Capsule:
-                builder.AddCapsule(part.Radius, part.Height, part.Color, placement, Segments, Rings);
+                builder.AddCapsule(part.Radius, part.Height, part.Color, placement, segments, rings);
                 break;
             case ShapeKind.Cone:
-                builder.AddCone(part.Radius, part.Height, part.Color, placement, Segments);
+                builder.AddCone(part.Radius, part.Height, part.Color, placement, segments);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(part), part.Shape, "unknown shape");
