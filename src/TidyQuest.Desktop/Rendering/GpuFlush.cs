@@ -11,7 +11,7 @@ namespace TidyQuest.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFlush
 {
-    private static delegate* unmanaged<void> flush;
+    private static nint* slot;
     private static bool resolved;
 
     /// <summary>Flushes, if raylib's GL loader gives the entry point; otherwise does nothing.</summary>
@@ -22,21 +22,23 @@ internal static unsafe class GpuFlush
             Resolve();
         }
 
+        // Read through raylib's own slot every time: raylib loads the GL functions afresh for each
+        // window it opens, and a pointer kept from an earlier window may no longer be callable.
+        var flush = slot == null ? null : (delegate* unmanaged<void>)*slot;
         if (flush != null)
         {
             flush();
         }
     }
 
-    // Raylib loads the GL functions itself and keeps them in exported pointers; read the one it uses.
+    // Raylib keeps the GL functions it loaded in exported pointers; find the one it uses.
     private static void Resolve()
     {
         resolved = true;
         if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)
-            && *(nint*)slot != 0)
+            && NativeLibrary.TryGetExport(library, "glad_glFlush", out var export))
         {
-            flush = (delegate* unmanaged<void>)*(nint*)slot;
+            slot = (nint*)export;
             return;
         }
 
