@@ -41,7 +41,7 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
 
     // The reach colliders overlapping the piece: the nozzle volume and the magnet overlap it
     // separately, and a waiting piece is out of reach only when neither does.
-    private readonly List<Collider> reach = [];
+    private readonly List<Collider> reach = new(2);
 
     // The pickup's callbacks, made when the piece is set up rather than in play: the waited pickup
     // (a piece goes in and out of reach many times before it is taken) and the flight's two steps.

@@ -173,6 +173,27 @@ public sealed class DoorScriptTests
         AssertAngles(Vector3.Zero, LeafAfterSettling());
     }
 
+    [Fact]
+    public void A_doors_first_swing_makes_no_garbage()
+    {
+        // Another door's swing first, so the code has run once.
+        var other = world.CreateObject("Other").AddComponent<DoorScript>(d => d.door = world.CreateObject("OtherLeaf").Transform);
+        loop.RunSingleFrame(Frame);
+        other.OnTriggerEnter(cleaner);
+        loop.RunFor(0.4f, Frame);
+        other.OnTriggerExit(cleaner);
+        loop.RunFor(0.4f, Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        door.OnTriggerEnter(cleaner);
+        loop.RunFor(0.4f, Frame);
+        door.OnTriggerExit(cleaner);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        AssertAngles(Open, Leaf);
+        Assert.Equal(0, allocated);
+    }
+
     private Vector3 LeafAfterSettling()
     {
         loop.RunFor(0.4f, Frame);
