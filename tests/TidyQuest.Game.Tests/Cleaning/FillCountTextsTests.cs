@@ -44,4 +44,21 @@ public sealed class FillCountTextsTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_bag_filling_to_two_thousand_for_the_first_time_makes_no_garbage()
+    {
+        var texts = new FillCountTexts();
+        texts.Of(0);
+        var last = string.Empty;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var count = 1; count <= 2_000; count++)
+        {
+            last = texts.Of(count);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("2000", last);
+    }
 }
