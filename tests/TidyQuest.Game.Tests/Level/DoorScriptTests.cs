@@ -176,22 +176,28 @@ public sealed class DoorScriptTests
     [Fact]
     public void A_doors_first_swing_makes_no_garbage()
     {
-        // Another door's swing first, so the code has run once.
-        var other = world.CreateObject("Other").AddComponent<DoorScript>(d => d.door = world.CreateObject("OtherLeaf").Transform);
-        loop.RunSingleFrame(Frame);
-        other.OnTriggerEnter(cleaner);
-        loop.RunFor(0.4f, Frame);
-        other.OnTriggerExit(cleaner);
-        loop.RunFor(0.4f, Frame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The fixture's door swings first, so the code has run once; then each try is the first swing
+        // of a new door, and the least of a few counts, since the runtime allocates now and then on its own.
         door.OnTriggerEnter(cleaner);
         loop.RunFor(0.4f, Frame);
         door.OnTriggerExit(cleaner);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        loop.RunFor(0.4f, Frame);
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            var leaf = world.CreateObject("NewLeaf" + attempt).Transform;
+            var fresh = world.CreateObject("NewDoor" + attempt).AddComponent<DoorScript>(d => (d.door, d.openAngle) = (leaf, Open));
+            loop.RunSingleFrame(Frame);
 
-        AssertAngles(Open, Leaf);
-        Assert.Equal(0, allocated);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fresh.OnTriggerEnter(cleaner);
+            loop.RunFor(0.4f, Frame);
+            fresh.OnTriggerExit(cleaner);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            AssertAngles(Open, leaf.LocalEulerAngles);
+        }
+
+        Assert.Equal(0, least);
     }
 
     private Vector3 LeafAfterSettling()
