@@ -8,11 +8,13 @@ namespace TidyQuest.Benchmarks;
 /// <summary>
 /// Whole frames of the headless game in the largest house: every component, fixed steps, physics,
 /// routines, tweens and the floors' painting, as <c>--headless --autoplay</c> runs them. Each iteration
-/// starts a fresh game and measures 30 s of play after the house start, so the bot is cleaning (its bag
-/// fills only minutes later) rather than standing by a full bag. The three seconds up to there are
+/// starts a fresh game and measures 30 s of play from 20 s after the house start, so the bot is cleaning
+/// (its bag fills only minutes later) rather than standing by a full bag. The first three seconds are
 /// played at the real pace, as in a session, so that the start's work timed on the machine's clock (the
 /// SDK's ad loads and their log lines, about sixty a start) is done before the measured frames instead
-/// of landing among them at whatever moment the machine's speed puts it. Warm-up iterations come first
+/// of landing among them at whatever moment the machine's speed puts it; the rest of the twenty seconds
+/// covers the SDK's one-off start (its layers start five seconds apart, and header bidding's first
+/// requests), so that the measured frames are steady play. Warm-up iterations come first
 /// so that the measured ones run the fully optimised code a long session runs.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,7 +25,8 @@ public class GameFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
     private const int MeasuredFrames = 30 * 60;
-    private const int WarmFrames = 180;
+    private const int RealPaceFrames = 3 * 60;
+    private const int WarmFrames = 20 * 60;
 
     private GameHost host = null!;
     private string folder = null!;
@@ -54,7 +57,7 @@ public class GameFrameBenchmarks
 
         // Past the house start and the roof's lift, at the real pace.
         var clock = Stopwatch.StartNew();
-        for (var i = 1; i <= WarmFrames; i++)
+        for (var i = 1; i <= RealPaceFrames; i++)
         {
             host.RunFrames(1, Frame);
             var ahead = TimeSpan.FromSeconds(i * Frame) - clock.Elapsed;
@@ -63,6 +66,9 @@ public class GameFrameBenchmarks
                 Thread.Sleep(ahead);
             }
         }
+
+        // Past the SDK's start.
+        host.RunFrames(WarmFrames - RealPaceFrames, Frame);
     }
 
     [IterationCleanup]

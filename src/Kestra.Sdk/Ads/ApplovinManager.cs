@@ -45,6 +45,10 @@ public sealed class ApplovinManager : Component
 
     private AdMediationCallbacks? subscribed;
 
+    // The retries' load calls, made when the layer starts rather than at each failure.
+    private Action? loadInterstitial;
+    private Action? loadRewardedAd;
+
     public string interstitialAdUnitId { get; private set; } = string.Empty;
 
     public string rewardedAdUnitId { get; private set; } = string.Empty;
@@ -62,6 +66,8 @@ public sealed class ApplovinManager : Component
     /// <summary>Starts the layer; called once by the manager.</summary>
     public void Initialize()
     {
+        loadInterstitial ??= LoadInterstitial;
+        loadRewardedAd ??= LoadRewardedAd;
         settings = AdvertisementManager.settings ?? KestraSDKSettings.Load();
         var layers = settings.monetizationSegmentation;
         if (instanceIndex > layers.Count - 1)
@@ -476,7 +482,7 @@ public sealed class ApplovinManager : Component
         interstitialErrorFromMax = error.Message;
         errorCode = error.Code.ToString();
         interstitialRetryAttempt++;
-        ScheduleRetry(AdType.Interstitial, interstitialAdUnitId, interstitialRetryAttempt, nameof(LoadInterstitial), LoadInterstitial, error);
+        ScheduleRetry(AdType.Interstitial, interstitialAdUnitId, interstitialRetryAttempt, nameof(LoadInterstitial), loadInterstitial ??= LoadInterstitial, error);
     }
 
     private void OnInterstitialDisplayFailed(string adUnitId, AdErrorInfo error, AdInfo adInfo)
@@ -559,7 +565,7 @@ public sealed class ApplovinManager : Component
         rvErrorFromMax = error.Message;
         errorCode = error.Code.ToString();
         rewardedRetryAttempt++;
-        ScheduleRetry(AdType.RewardedVideo, rewardedAdUnitId, rewardedRetryAttempt, nameof(LoadRewardedAd), LoadRewardedAd, error);
+        ScheduleRetry(AdType.RewardedVideo, rewardedAdUnitId, rewardedRetryAttempt, nameof(LoadRewardedAd), loadRewardedAd ??= LoadRewardedAd, error);
     }
 
     private void OnRewardedDisplayFailed(string adUnitId, AdErrorInfo error, AdInfo adInfo)

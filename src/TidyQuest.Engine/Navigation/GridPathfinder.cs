@@ -26,7 +26,8 @@ internal sealed class GridPathfinder
     private readonly int[] visit;
     private readonly int[] region;
     private readonly OpenList frontier;
-    private readonly List<Vector3> cellPath = [];
+    private readonly List<Vector3> cellPath;
+    private readonly int longestPath;
     private int stamp;
 
     public GridPathfinder(NavGrid grid)
@@ -40,6 +41,11 @@ internal sealed class GridPathfinder
         visit = new int[cells];
         region = new int[cells];
         frontier = new OpenList(cells);
+
+        // A path visits each cell at most once, plus its two end points: with room for that up front
+        // neither this list nor a caller's corners grow as the paths asked for get longer.
+        longestPath = cells + 2;
+        cellPath = new List<Vector3>(longestPath);
         for (var z = 0; z < grid.Depth; z++)
         {
             for (var x = 0; x < grid.Width; x++)
@@ -55,6 +61,11 @@ internal sealed class GridPathfinder
     public bool FindPath(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         corners.Clear();
+        if (corners.Capacity < longestPath)
+        {
+            corners.Capacity = longestPath;
+        }
+
         grid.TryGetCell(start, out var sx, out var sz);
         grid.TryGetCell(end, out var ex, out var ez);
         if ((sx == ex && sz == ez) || grid.IsLineWalkable(start, end))

@@ -13,7 +13,8 @@ namespace TidyQuest.Engine.Navigation;
 internal sealed class OpenList(int cells)
 {
     private readonly int[] slotOf = new int[cells];
-    private OpenListEntry[] heap = new OpenListEntry[256];
+    // Each cell is in the list at most once, so room for every cell means it never grows in play.
+    private OpenListEntry[] heap = new OpenListEntry[Math.Max(cells, 1)];
 
     public int Count { get; private set; }
 

@@ -15,6 +15,10 @@ internal sealed class BroadPhaseGrid
     private const int MaxCellsPerProxy = 64;
     private const float MaxCoordinate = 1e6f;
 
+    // Room every bucket keeps beyond its colliders that stay put, for the colliders of moving bodies:
+    // a body walking into a cell it has not been in before finds room there instead of growing the bucket.
+    private const int RoomForMovers = 8;
+
     private readonly List<ColliderProxy>[] buckets = new List<ColliderProxy>[BucketCount];
     private readonly List<ColliderProxy> oversized = [];
     private readonly float inverseCellSize;
@@ -28,7 +32,7 @@ internal sealed class BroadPhaseGrid
         inverseCellSize = 1f / cellSize;
         for (var i = 0; i < buckets.Length; i++)
         {
-            buckets[i] = [];
+            buckets[i] = new List<ColliderProxy>(RoomForMovers);
         }
     }
 
@@ -59,7 +63,7 @@ internal sealed class BroadPhaseGrid
         {
             for (var x = cells.MinX; x <= cells.MaxX; x++)
             {
-                buckets[Hash(x, z)].Add(proxy);
+                Add(buckets[Hash(x, z)], proxy);
             }
         }
     }
@@ -172,6 +176,16 @@ internal sealed class BroadPhaseGrid
     }
 
     private static int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & BucketMask;
+
+    private static void Add(List<ColliderProxy> bucket, ColliderProxy proxy)
+    {
+        if (proxy.Body is null)
+        {
+            bucket.EnsureCapacity(bucket.Count + 1 + RoomForMovers);
+        }
+
+        bucket.Add(proxy);
+    }
 
     private static void SwapRemove(List<ColliderProxy> list, ColliderProxy proxy)
     {

@@ -41,6 +41,19 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>
+    /// A handle for <see cref="Restart"/> made ahead, while its owner is set up: it has ended without
+    /// taking a step, so that the owner's first start in play reuses it instead of making one.
+    /// </summary>
+    public Routine Ended(IEnumerator<Wait> steps, Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        ArgumentNullException.ThrowIfNull(owner);
+        var routine = new Routine(this, steps, owner);
+        routine.Finish();
+        return routine;
+    }
+
+    /// <summary>
     /// Stops <paramref name="kept"/> and runs <paramref name="steps"/> on the same handle, as
     /// <see cref="Start"/> would on a new one, so that an owner restarting one routine over and over
     /// (a door swinging each time the cleaner comes and goes) makes no garbage. Only for a handle that

@@ -38,5 +38,5 @@ public static class TransformTweens
     private static TweenManager Tweens(Transform transform) => transform.SceneObject.World.Tweens;
 
     private static Tween Vector(Transform transform, TransformChannel channel, Vector3 end, float duration) =>
-        Tweens(transform).Add(new TransformVectorTween(transform, channel, end, duration)).SetTarget(transform);
+        Tweens(transform).Add(Tweens(transform).TransformVector(transform, channel, end, duration)).SetTarget(transform);
 }

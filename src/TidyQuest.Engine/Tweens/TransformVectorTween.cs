@@ -8,11 +8,31 @@ namespace TidyQuest.Engine.Tweens;
 /// value tween over a getter and a setter, without the two delegates and the closure they need, which
 /// objects picked up in play (each flies and shrinks with tweens of its own) made every few seconds.
 /// </summary>
-public sealed class TransformVectorTween(Transform transform, TransformChannel channel, Vector3 end, float duration) : Tween(duration)
+public sealed class TransformVectorTween : Tween
 {
+    private Transform transform;
+    private TransformChannel channel;
     private Vector3 start;
 
-    public Vector3 EndValue { get; } = end;
+    public TransformVectorTween(Transform transform, TransformChannel channel, Vector3 end, float duration)
+        : base(duration)
+    {
+        this.transform = transform;
+        this.channel = channel;
+        EndValue = end;
+    }
+
+    public Vector3 EndValue { get; private set; }
+
+    /// <summary>Sets up a tween the runner took back as a new one.</summary>
+    internal void Rearm(Transform transform, TransformChannel channel, Vector3 end, float duration)
+    {
+        Rearm(duration);
+        this.transform = transform;
+        this.channel = channel;
+        EndValue = end;
+        start = default;
+    }
 
     protected override void Begin() => start = Read();
 

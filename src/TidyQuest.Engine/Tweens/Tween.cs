@@ -16,7 +16,7 @@ public abstract class Tween
 
     protected Tween(float duration) => Duration = NonNegative(duration);
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Delay { get; private set; }
 
@@ -44,6 +44,9 @@ public abstract class Tween
 
     /// <summary>The frame the tween was added in; no time has passed for it before the next one.</summary>
     internal int AddedFrame { get; set; }
+
+    /// <summary>Whether the runner takes the tween back for a later one once it has ended.</summary>
+    internal bool ReturnsWhenDone { get; private set; }
 
     public Tween SetEase(Ease ease)
     {
@@ -75,6 +78,16 @@ public abstract class Tween
     public Tween SetUpdate(bool ignoreTimeScale)
     {
         IgnoreTimeScale = ignoreTimeScale;
+        return this;
+    }
+
+    /// <summary>
+    /// Lets the runner reuse this tween for a later one once it has ended: for a tween that is set up
+    /// and left to run, whose caller keeps no reference to it.
+    /// </summary>
+    public Tween ReturnWhenDone()
+    {
+        ReturnsWhenDone = true;
         return this;
     }
 
@@ -116,6 +129,25 @@ public abstract class Tween
     }
 
     /// <summary>Captures the start value; called on the first step after the delay.</summary>
+    /// <summary>Makes a returned tween new again, with nothing of its last use left (callbacks included).</summary>
+    protected void Rearm(float duration)
+    {
+        Duration = NonNegative(duration);
+        onUpdate = null;
+        onComplete = null;
+        elapsed = 0;
+        Delay = 0;
+        Ease = Ease.Default;
+        Target = null;
+        Loops = 1;
+        LoopType = default;
+        IgnoreTimeScale = false;
+        IsComplete = false;
+        IsKilled = false;
+        Started = false;
+        ReturnsWhenDone = false;
+    }
+
     protected abstract void Begin();
 
     /// <summary>Applies the eased progress (0 to 1, beyond for overshooting curves).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Time;
 
 namespace TidyQuest.Engine.Tweens;
@@ -12,6 +13,9 @@ public sealed class TweenManager
     private readonly GameTime time;
     private readonly List<Tween> tweens = [];
 
+    // Ended transform tweens whose callers let them go, ready for the next one.
+    private readonly Stack<TransformVectorTween> returnedVectorTweens = new();
+
     internal TweenManager(GameTime time) => this.time = time;
 
     internal Action<Exception, string>? OnException { get; set; }
@@ -24,6 +28,18 @@ public sealed class TweenManager
         tween.AddedFrame = time.FrameCount;
         tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>A transform vector tween, reusing one that has ended and was let go if there is one; not yet added.</summary>
+    internal TransformVectorTween TransformVector(Transform transform, TransformChannel channel, System.Numerics.Vector3 end, float duration)
+    {
+        if (returnedVectorTweens.TryPop(out var tween))
+        {
+            tween.Rearm(transform, channel, end, duration);
+            return tween;
+        }
+
+        return new TransformVectorTween(transform, channel, end, duration);
     }
 
     public Tween Float(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -121,6 +137,25 @@ public sealed class TweenManager
             }
         }
 
-        tweens.RemoveAll(static t => !t.IsActive);
+        RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive)
+            {
+                tweens[kept++] = t;
+            }
+            else if (t.ReturnsWhenDone && t is TransformVectorTween vector)
+            {
+                returnedVectorTweens.Push(vector);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

@@ -12,10 +12,11 @@ public sealed class FillCountTexts
     /// <summary>Counts from 0 up to this one (excluded) keep their text.</summary>
     public const int Kept = 1 << 16;
 
-    // Room for every count of the largest bag the default upgrades give (2000), made with the HUD rather than grown during play.
+    // Every count of the largest bag the default upgrades give (2000), written with the HUD rather than
+    // one by one as the bag first fills to each count in play.
     private const int FirstRoom = 2048;
 
-    private string?[] texts = new string?[FirstRoom];
+    private string?[] texts = Enumerable.Range(0, FirstRoom).Select(Write).ToArray();
 
     public string Of(int count)
     {

@@ -41,10 +41,13 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
 
     // The reach colliders overlapping the piece: the nozzle volume and the magnet overlap it
     // separately, and a waiting piece is out of reach only when neither does.
-    private readonly List<Collider> reach = [];
+    private readonly List<Collider> reach = new(2);
 
-    // The waited pickup, made once: a piece goes in and out of reach many times before it is taken.
+    // The pickup's callbacks, made when the piece is set up rather than in play: the waited pickup
+    // (a piece goes in and out of reach many times before it is taken) and the flight's two steps.
     private Action? playerDirtMove;
+    private Action? popDown;
+    private Action? arrive;
 
     // Set while the piece flies: the data that counts it in PowerCount until it lands.
     private UiCommonData? flightCounter;
@@ -121,7 +124,13 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
         }
     }
 
-    protected override void Start() => sc = Transform.LocalScale;
+    protected override void Start()
+    {
+        sc = Transform.LocalScale;
+        playerDirtMove ??= PlayerDirtMove;
+        popDown ??= SettleAfterPop;
+        arrive ??= Arrive;
+    }
 
     // A piece destroyed on its way (its nozzle went with the character, say) stops being counted.
     protected override void OnDestroy() => Land();
@@ -164,12 +173,14 @@ public sealed class Trash : Component, ITriggerEnterHandler, ITriggerExitHandler
         if (into is { SceneObject.IsDestroyed: false })
         {
             Transform.SetParent(into, worldPositionStays: true);
-            Transform.LocalMoveTo(Vector3.Zero, FlightDuration).SetEase(Ease.OutQuad);
+            Transform.LocalMoveTo(Vector3.Zero, FlightDuration).SetEase(Ease.OutQuad).ReturnWhenDone();
         }
 
-        Transform.ScaleTo(sc * PopFactor, PopUp).SetEase(Ease.OutQuad).OnComplete(() => Transform.ScaleTo(sc, PopDown).SetEase(Ease.InOutQuad));
-        Transform.ScaleTo(sc * ShrinkFactor, ShrinkDuration).SetDelay(ShrinkDelay).SetEase(Ease.OutQuad).OnComplete(Arrive);
+        Transform.ScaleTo(sc * PopFactor, PopUp).SetEase(Ease.OutQuad).ReturnWhenDone().OnComplete(popDown ??= SettleAfterPop);
+        Transform.ScaleTo(sc * ShrinkFactor, ShrinkDuration).SetDelay(ShrinkDelay).SetEase(Ease.OutQuad).ReturnWhenDone().OnComplete(arrive ??= Arrive);
     }
+
+    private void SettleAfterPop() => Transform.ScaleTo(sc, PopDown).SetEase(Ease.InOutQuad).ReturnWhenDone();
 
     private void Arrive()
     {

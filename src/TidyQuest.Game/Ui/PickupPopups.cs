@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TidyQuest.Engine.Rendering;
 using TidyQuest.Engine.Scene;
@@ -71,7 +70,7 @@ public sealed class PickupPopups : Component
             return;
         }
 
-        popup.Label.Text = "+" + MathF.Round(value).ToString(CultureInfo.InvariantCulture);
+        popup.Label.Text = PickupTexts.For(value);
         popup.At = worldPosition;
         popup.Age = 0;
         popup.Label.SceneObject.SetActive(true);

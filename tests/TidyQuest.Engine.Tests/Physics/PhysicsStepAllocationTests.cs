@@ -63,6 +63,39 @@ public sealed class PhysicsStepAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_cleaner_walking_into_cells_it_has_never_been_in_allocates_nothing()
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Box($"Box {i}", new Vector3(0.5f + ((i % 20) * 2f), 0.5f, 6f + ((i / 20) * 2.7f)), new Vector3(0.4f, 1, 0.4f), Layers.Furniture);
+        }
+
+        var cleaner = scene.Cleaner(new Vector3(1, 0, 1)).SceneObject;
+        scene.Box("Nozzle", new Vector3(0, 0.2f, 0.5f), new Vector3(0.8f, 0.4f, 0.5f), Layers.Player, trigger: true, parent: cleaner.Transform);
+        var body = cleaner.GetComponent<Rigidbody>()!;
+        var x = 1f;
+        scene.Test.Step(5);
+
+        // Straight along the room, never back: every stretch meets buckets of the grid that are new to it.
+        void Walk()
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                x += 0.05f;
+                body.MovePosition(new Vector3(x, 0, 1));
+                scene.Test.Step();
+            }
+        }
+
+        Walk();
+        var allocated = SteadyAllocation.BytesOf(Walk);
+
+        Assert.True(cleaner.Transform.Position.X > 6, $"the cleaner stopped at {cleaner.Transform.Position}");
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>
     /// Walks its body round a circle of radius 8 about (20, 0, 20) once every 2π seconds. It aims at points
     /// of the circle rather than steps along it, so a lap repeats the last one once boxes have let it go.

@@ -44,4 +44,27 @@ public sealed class FillCountTextsTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_bag_filling_to_two_thousand_for_the_first_time_makes_no_garbage()
+    {
+        // A new table for each try; the least of a few counts, since the runtime allocates now and then on its own.
+        var least = long.MaxValue;
+        var last = string.Empty;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            var texts = new FillCountTexts();
+            texts.Of(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var count = 1; count <= 2_000; count++)
+            {
+                last = texts.Of(count);
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal("2000", last);
+    }
 }

@@ -173,6 +173,33 @@ public sealed class DoorScriptTests
         AssertAngles(Vector3.Zero, LeafAfterSettling());
     }
 
+    [Fact]
+    public void A_doors_first_swing_makes_no_garbage()
+    {
+        // The fixture's door swings first, so the code has run once; then each try is the first swing
+        // of a new door, and the least of a few counts, since the runtime allocates now and then on its own.
+        door.OnTriggerEnter(cleaner);
+        loop.RunFor(0.4f, Frame);
+        door.OnTriggerExit(cleaner);
+        loop.RunFor(0.4f, Frame);
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            var leaf = world.CreateObject("NewLeaf" + attempt).Transform;
+            var fresh = world.CreateObject("NewDoor" + attempt).AddComponent<DoorScript>(d => (d.door, d.openAngle) = (leaf, Open));
+            loop.RunSingleFrame(Frame);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fresh.OnTriggerEnter(cleaner);
+            loop.RunFor(0.4f, Frame);
+            fresh.OnTriggerExit(cleaner);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            AssertAngles(Open, leaf.LocalEulerAngles);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     private Vector3 LeafAfterSettling()
     {
         loop.RunFor(0.4f, Frame);

@@ -83,6 +83,12 @@ public sealed class MissionScript : Component
     public Wait wait4 = Wait.Seconds(LongWaitSeconds);
     public Wait wait15 = Wait.Seconds(ShortWaitSeconds);
 
+    // The pop-up's hide callbacks, made once rather than at each hide.
+    private Action? scaleOutDone;
+    private Action? showHandIfDone;
+    private Action? afterScaleOut;
+    private Transform? scaledOutBody;
+
     /// <summary>The map's star total; set by the map. Without it, the sum of the stored stars per house.</summary>
     public Func<int>? totalStars;
 
@@ -176,7 +182,7 @@ public sealed class MissionScript : Component
         body.KillTweens();
         body.LocalScale = Vector3.Zero;
         body.SceneObject.Show();
-        body.ScaleTo(1f, OpenSeconds).SetEase(Ease.OutBack);
+        body.ScaleTo(1f, OpenSeconds).SetEase(Ease.OutBack).ReturnWhenDone();
         if (autoClose)
         {
             popUpRoutine = StartRoutine(HideAfter(longWait));
@@ -395,24 +401,33 @@ public sealed class MissionScript : Component
     private IEnumerator<Wait> HideAfter(bool longWait)
     {
         yield return longWait ? wait4 : wait15;
-        ScaleOut(() =>
-        {
-            if (isLastMissionCompleted)
-            {
-                ShowHand();
-            }
-        });
+        ScaleOut(showHandIfDone ??= ShowHandIfLastCompleted);
     }
 
+    private void ShowHandIfLastCompleted()
+    {
+        if (isLastMissionCompleted)
+        {
+            ShowHand();
+        }
+    }
+
+    // Only the last scale-out's follow-up is kept: starting one kills the one before without completing it.
     private void ScaleOut(Action? then)
     {
         var body = Body;
         body.KillTweens();
-        body.ScaleTo(0f, CloseSeconds).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            body.SceneObject.Hide();
-            then?.Invoke();
-        });
+        scaledOutBody = body;
+        afterScaleOut = then;
+        body.ScaleTo(0f, CloseSeconds).SetEase(Ease.InBack).ReturnWhenDone().OnComplete(scaleOutDone ??= EndScaleOut);
+    }
+
+    private void EndScaleOut()
+    {
+        var then = afterScaleOut;
+        afterScaleOut = null;
+        scaledOutBody?.SceneObject.Hide();
+        then?.Invoke();
     }
 
     private int TotalStars() => totalStars?.Invoke() ?? App.GetLevelData().MapStarsList.Sum();

@@ -61,6 +61,15 @@ public sealed class DoorScript : Component, ITriggerEnterHandler, ITriggerExitHa
         doorRoutine = RestartRoutine(doorRoutine, swing.Arm(opening));
     }
 
+    // The swing, its routine handle and the animator list are made with the door, not at its first swing in play.
+    protected override void Start()
+    {
+        swing ??= new DoorSwing(this);
+        doorRoutine ??= World.Routines.Ended(swing, this);
+        SceneObject.GetComponentsInChildren(animators, includeInactive: true);
+        animators.Clear();
+    }
+
     internal void SetLeaves(Vector3 first, Vector3 second)
     {
         if (door is not null)
