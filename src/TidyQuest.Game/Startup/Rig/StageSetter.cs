@@ -59,7 +59,11 @@ public sealed class StageSetter : Controller
         }
 
         var grounds = WorldEdge.GroundOf(house, SharedBaseArea());
-        yield return WorldEdge.Build(World, house, grounds, builder);
+        foreach (var step in WorldEdge.Build(World, house, grounds, builder))
+        {
+            yield return step;
+        }
+
         foreach (var step in Scenery.Build(World, house, grounds))
         {
             yield return step;
