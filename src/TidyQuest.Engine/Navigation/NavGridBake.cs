@@ -11,7 +11,7 @@ namespace TidyQuest.Engine.Navigation;
 /// </summary>
 public sealed class NavGridBake
 {
-    /// <summary>About a millisecond of work on this machine's slower cores.</summary>
+    /// <summary>A step of one to three milliseconds in the largest house, well inside a frame's build budget.</summary>
     public const int DefaultCellsPerStep = 4096;
 
     private static readonly Vector2[] Compass = BuildCompass();
