@@ -2,8 +2,18 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using TidyQuest.Desktop.Rendering;
+using System.Numerics;
+using TidyQuest.Engine.Navigation;
+using TidyQuest.Engine.Physics;
 using TidyQuest.Engine.Rendering;
+using TidyQuest.Engine.Scene;
+using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
+using TidyQuest.Engine.Tweens;
+using TidyQuest.Game.Content.Houses.Format;
+using TidyQuest.Game.Content.Houses.Plan;
 using TidyQuest.Game.Content.Houses.Scene;
+using TidyQuest.Game.Core;
 
 namespace TidyQuest.Desktop;
 
@@ -33,6 +43,8 @@ internal static class StartupWarmUp
 
             using var json = JsonDocument.Parse("{\"warm\": [1, 2.5, \"three\", true, null]}");
             FirstHouseFrames();
+            HouseBuildingAhead();
+            StandInWorld();
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
@@ -67,5 +79,63 @@ internal static class StartupWarmUp
         _ = new List<string> { "floor" }.Select(s => s.Length).ToList();
         _ = Array.TrueForAll([1, 2], n => n > 0);
         _ = new List<WalkableArea>().Count;
+    }
+
+    // The generic code that building a house and its stage ahead meets first: its trash meshes, the walkable grid's lists, the scenery tiles.
+    private static void HouseBuildingAhead()
+    {
+        var trash = new Dictionary<(TrashKind, ColorRgba?), (Mesh Mesh, BoundingBox Box)>();
+        var look = (TrashKind.Paper, (ColorRgba?)ColorRgba.White);
+        if (!trash.TryGetValue(look, out _))
+        {
+            trash[look] = (new MeshBuilder().Build("warm"), default);
+        }
+
+        List<NavArea> areas = [new(Vector2.Zero, Vector2.One, 0f)];
+        List<NavObstacle> obstacles = [NavObstacle.Box(Vector3.Zero, Vector2.One)];
+        foreach (var area in areas.ToList())
+        {
+            _ = area.Height + obstacles.ToList()[0].Radius;
+        }
+
+        var tiles = new Dictionary<(int X, int Y), MeshBuilder> { [(0, 0)] = new MeshBuilder() };
+        foreach (var (key, mesh) in tiles)
+        {
+            _ = key.X + mesh.GetHashCode();
+        }
+
+        List<PlanRect> grounds = [new PlanRect(0f, 0f, 1f, 1f)];
+        _ = grounds.Exists(g => g.Contains(Vector2.One));
+        foreach (var ground in grounds)
+        {
+            _ = ground.MinX;
+        }
+
+        var pending = new Stack<int>();
+        pending.Push(1);
+        _ = pending.TryPop(out _);
+        _ = ByteFloatTexts.TryGetText(0.5f, out _);
+    }
+
+    // A world of its own, never shown, stepped a few frames: a body through a trigger and the tweens of
+    // a position, a turn and a colour compile the engine's generic paths that the game meets only when
+    // its first house is played (the trigger pair sets, the value tweens).
+    private static void StandInWorld()
+    {
+        var world = new World(new ManualClock(), new MemoryPreferences());
+        var frames = new FrameRunner(world);
+        var body = world.CreateObject("Body");
+        body.AddComponent<Rigidbody>();
+        body.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        world.CreateObject("Trigger").AddComponent<BoxCollider>(c =>
+        {
+            c.Size = Vector3.One;
+            c.IsTrigger = true;
+        });
+        body.Transform.LocalMoveTo(new Vector3(3f, 0f, 0f), 0.05f);
+        body.Transform.LocalRotateTo(Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f), 0.05f);
+        var colour = Vector4.Zero;
+        world.Tweens.Vector4(() => colour, c => colour = c, Vector4.One, 0.05f);
+        frames.RunFrames(6);
     }
 }

@@ -48,6 +48,8 @@ public sealed class LevelCommonData : Component
     /// </summary>
     public bool isStandInHouse;
 
+    // The next house's snapshot, parsed while the house is built ahead.
+    private SnapshotReadAhead? snapshotAhead;
     private int currentLevel;
     private int totalCash;
     private int totalDiamond;
@@ -319,8 +321,18 @@ public sealed class LevelCommonData : Component
     /// Sets <see cref="gameProgressData"/> to the current house's snapshot, or to a record with levelIndex -1.
     /// A stand-in house never takes the snapshot of the house it stands in for.
     /// </summary>
-    public void LoadGameProgress() =>
-        gameProgressData = isStandInHouse ? ProgressData.Missing() : ProgressSnapshots.Load(Store, CurrentSnapshotKey, World.Clock.UtcNow);
+    public void LoadGameProgress()
+    {
+        var ahead = snapshotAhead;
+        snapshotAhead = null;
+        gameProgressData = isStandInHouse
+            ? ProgressData.Missing()
+            : ProgressSnapshots.Load(Store, CurrentSnapshotKey, World.Clock.UtcNow, ahead?.Take(Store, CurrentSnapshotKey, World.Background));
+    }
+
+    /// <summary>Begins reading the snapshot of house <paramref name="houseIndex"/> ahead of <see cref="LoadGameProgress"/>, which takes it when it is still the stored one.</summary>
+    public void ReadSnapshotAhead(int houseIndex) =>
+        snapshotAhead = SnapshotReadAhead.Begin(Store, ProgressSnapshots.KeyFor(houseIndex, RemoteData.smallHouseActive));
 
     /// <summary>Stores the current snapshot; a stand-in house keeps it for the run only.</summary>
     public void SaveGameProgress()

@@ -24,8 +24,9 @@ public static class ProgressSnapshots
     /// The snapshot stored under <paramref name="key"/>, held to what play can store; a missing or
     /// unreadable one gives a record with levelIndex -1. An unreadable text is first kept aside, with
     /// <paramref name="utcNow"/> in its key; the text itself stays until a save of this house replaces it.
+    /// <paramref name="parsedAhead"/> is the stored text already parsed (see <see cref="SnapshotReadAhead"/>).
     /// </summary>
-    public static ProgressData Load(IPreferences store, string key, DateTime utcNow)
+    public static ProgressData Load(IPreferences store, string key, DateTime utcNow, ProgressData? parsedAhead = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (!store.HasKey(key))
@@ -33,7 +34,7 @@ public static class ProgressSnapshots
             return ProgressData.Missing();
         }
 
-        if (StoredValueReader.IsText(store, key, out var text) && TryParse(text, out var data))
+        if (parsedAhead is { } data || (StoredValueReader.IsText(store, key, out var text) && TryParse(text, out data)))
         {
             SnapshotChecks.Check(data, key);
             return data;

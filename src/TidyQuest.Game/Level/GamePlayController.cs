@@ -166,7 +166,10 @@ public sealed class GamePlayController : Controller
     {
         CancelNextHouse();
         var stages = App.GetStageData().allStageData;
-        var name = stages.Count == 0 ? null : stages[PeekHouseIndexAt(RemoteData.levelOrder, App.GetLevelData().CurrentLevel, stages.Count)].lvName;
+        var data = App.GetLevelData();
+        var index = PeekHouseIndexAt(RemoteData.levelOrder, data.CurrentLevel, stages.Count);
+        var name = stages.Count == 0 ? null : stages[index].lvName;
+        data.ReadSnapshotAhead(index);
         var ahead = TakeFirstHouseAhead(name);
         if (name is not null && World.Resources.Contains(name))
         {

@@ -1,6 +1,7 @@
 using TidyQuest.Engine.Navigation;
 using TidyQuest.Engine.Scene;
 using TidyQuest.Engine.Storage;
+using TidyQuest.Engine.Time;
 using TidyQuest.Game.Content.Houses;
 using TidyQuest.Game.Content.Houses.Scene;
 using TidyQuest.Game.Core;
@@ -18,9 +19,7 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData("LVL_01")]
-    [InlineData("LVL_06")]
-    [InlineData("LVL_07")]
+    [MemberData(nameof(ShippedHouses.HouseNames), MemberType = typeof(ShippedHouses))]
     public void A_house_and_its_stage_made_over_frames_are_those_set_up_at_once(string name)
     {
         var (atOnce, atOnceGrid) = SetUp(name, overFrames: false);
@@ -113,6 +112,8 @@ public sealed class HouseBuiltAheadTests : StaticStateTest
         SceneObject house;
         if (overFrames)
         {
+            // As in the window: a step that waits for a worker only looks, and the frames go on meanwhile.
+            game.World.Background.Mode = BackgroundWaitMode.PollEachFrame;
             var build = game.World.Resources.Begin(name, houses.Transform)!;
             while (build.Step())
             {

@@ -59,30 +59,45 @@ public sealed class StageSetter : Controller
         }
 
         var grounds = WorldEdge.GroundOf(house, SharedBaseArea());
-        yield return WorldEdge.Build(World, house, grounds, builder);
+        foreach (var step in WorldEdge.Build(World, house, grounds, builder))
+        {
+            yield return step;
+        }
+
         foreach (var step in Scenery.Build(World, house, grounds))
         {
             yield return step;
         }
 
-        Bake(builder);
+        // The grid of a large house is worked out over several steps, a band of cells each.
+        preparedGrid = null;
+        gridFailure = null;
+        if (BeginBake(builder) is { } bake)
+        {
+            while (bake.Step())
+            {
+                yield return house.SceneObject;
+            }
+
+            preparedGrid = bake.Grid;
+        }
+
         preparedFor = house;
         yield return house.SceneObject;
     }
 
     private static HouseObjects? SharedBaseArea() => App.GetUIData().baseIsland?.GetComponent<HouseObjects>();
 
-    private void Bake(NavGridBuilder builder)
+    private NavGridBake? BeginBake(NavGridBuilder builder)
     {
-        preparedGrid = null;
-        gridFailure = null;
         try
         {
-            preparedGrid = builder.Build();
+            return builder.Bake();
         }
         catch (ArgumentException e)
         {
             gridFailure = e.Message;
+            return null;
         }
     }
 

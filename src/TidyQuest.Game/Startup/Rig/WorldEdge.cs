@@ -37,21 +37,37 @@ public static class WorldEdge
         return grounds;
     }
 
-    /// <summary>Builds the edge under the house's root (so it goes with the house) and hands its pieces to <paramref name="navigation"/>.</summary>
-    public static SceneObject Build(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds, NavGridBuilder? navigation)
+    /// <summary>
+    /// Builds the edge under the house's root (so it goes with the house) a step at a time, yielding its
+    /// root after each, and hands its pieces to <paramref name="navigation"/>. The outline is traced on a
+    /// worker meanwhile; on virtual time the step after it waits for the worker, so a run plays the same.
+    /// </summary>
+    public static IEnumerable<SceneObject> Build(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds, NavGridBuilder? navigation)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(house);
         ArgumentNullException.ThrowIfNull(grounds);
+        return Steps(world, house, grounds, navigation);
+    }
+
+    private static IEnumerable<SceneObject> Steps(World world, HouseObjects house, IReadOnlyList<PlanRect> grounds, NavGridBuilder? navigation)
+    {
         var root = world.CreateObject("WorldEdge", house.Transform);
         root.Layer = Layers.Wall;
 
         // The root may stand turned or moved with the house; the edge is worked out in the world.
         root.Transform.Position = Vector3.Zero;
         root.Transform.Rotation = Quaternion.Identity;
+        var tracing = Task.Run(() => GroundOutline.Of(grounds));
+        yield return root;
+        while (!world.Background.Settle(tracing))
+        {
+            yield return root;
+        }
+
         var height = house.seaside ? KerbHeight : HedgeHeight;
         var mesh = new MeshBuilder();
-        foreach (var edge in GroundOutline.Of(grounds))
+        foreach (var edge in tracing.GetAwaiter().GetResult())
         {
             var along = Vector2.Normalize(edge.To - edge.From);
             var length = edge.Length + HedgeThickness;
@@ -80,7 +96,7 @@ public static class WorldEdge
             r.Mesh = mesh.Build("World edge");
             r.Material = new Material { Name = "World edge" };
         });
-        return root;
+        yield return root;
     }
 
     private static void AddWorld(List<PlanRect> grounds, HouseObjects objects)
