@@ -18,24 +18,25 @@ public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<Ke
         ArgumentNullException.ThrowIfNull(attributionEvent);
         recorder.Record(
             AttributionEventNames.NameOf(attributionEvent.EventToken, settings()),
-            ServiceRecorder.Texts(attributionEvent.CallbackParameters),
-            ServiceRecorder.Texts(attributionEvent.PartnerParameters));
+            [],
+            attributionEvent.CallbackParameters,
+            attributionEvent.PartnerParameters);
     }
 
     public void TrackAdRevenue(AdRevenueRecord revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
-        List<AnalyticsParameter> parameters =
-        [
-            AnalyticsParameter.Of("source", revenue.Source),
-            AnalyticsParameter.Of("revenue", revenue.Revenue),
-            AnalyticsParameter.Of("currency", revenue.Currency),
-            AnalyticsParameter.Of("network", revenue.NetworkName),
-            AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
-            AnalyticsParameter.Of("placement", revenue.Placement),
-            .. ServiceRecorder.Texts(revenue.CallbackParameters),
-        ];
-        recorder.Record("ad_revenue", parameters);
+        recorder.Record(
+            "ad_revenue",
+            [
+                AnalyticsParameter.Of("source", revenue.Source),
+                AnalyticsParameter.Of("revenue", revenue.Revenue),
+                AnalyticsParameter.Of("currency", revenue.Currency),
+                AnalyticsParameter.Of("network", revenue.NetworkName),
+                AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
+                AnalyticsParameter.Of("placement", revenue.Placement),
+            ],
+            revenue.CallbackParameters);
     }
 
     public void GetAttribution(Action<AttributionInfo?> onAttribution) => onAttribution?.Invoke(new AttributionInfo(string.Empty));
