@@ -3,7 +3,8 @@ namespace Kestra.Sdk.Services;
 /// <summary>The revenue of one paid ad impression, for the attribution service.</summary>
 public sealed class AdRevenueRecord(string source)
 {
-    private readonly List<EventParameter> callbackParameters = [];
+    // Room for the callback parameters of an interstitial or rewarded impression.
+    private readonly List<EventParameter> callbackParameters = new(8);
 
     public string Source { get; } = source ?? string.Empty;
 
