@@ -8,6 +8,21 @@ public interface IAttributionService
 
     void TrackEvent(AttributionEvent attributionEvent);
 
+    /// <summary>
+    /// An event with only callback parameters, which the caller may reuse once this returns. A service
+    /// that can record them without an event object overrides this.
+    /// </summary>
+    void TrackEvent(string eventToken, ReadOnlySpan<EventParameter> callbackParameters)
+    {
+        var attributionEvent = new AttributionEvent(eventToken);
+        foreach (var parameter in callbackParameters)
+        {
+            attributionEvent.AddCallbackParameter(parameter.Name, parameter.Value);
+        }
+
+        TrackEvent(attributionEvent);
+    }
+
     void TrackAdRevenue(AdRevenueRecord revenue);
 
     /// <summary>Asks for the current attribution; the answer is null when the service has none.</summary>

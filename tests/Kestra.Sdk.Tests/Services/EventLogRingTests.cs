@@ -104,6 +104,30 @@ public sealed class EventLogRingTests
         Assert.Empty(events[1].PartnerParameters);
     }
 
+    [Fact]
+    public void An_event_tracked_from_a_span_is_the_same_line_as_from_an_event_object()
+    {
+        using var folder = new TempFolder();
+        var settings = new Kestra.Sdk.Facade.KestraSDKSettings();
+        EventParameter[] parameters = [new("event_type", "load"), new("ad_unit", "ünit"), new("revenue", "1E-05"), new("position", "")];
+        using (var log = new JsonLinesEventLog(folder.Path))
+        {
+            IAttributionService attribution = new LocalAttributionService(log, new ManualClock(), () => settings, "device");
+            var attributionEvent = new AttributionEvent(settings.segmentationEventToken);
+            foreach (var parameter in parameters)
+            {
+                attributionEvent.AddCallbackParameter(parameter.Name, parameter.Value);
+            }
+
+            attribution.TrackEvent(attributionEvent);
+            attribution.TrackEvent(settings.segmentationEventToken, parameters);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, JsonLinesEventLog.FolderName, "attribution.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(lines[0], lines[1]);
+    }
+
     [Theory]
     [InlineData(0.01f)]
     [InlineData(0.1f)]

@@ -23,6 +23,9 @@ public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<Ke
             attributionEvent.PartnerParameters);
     }
 
+    public void TrackEvent(string eventToken, ReadOnlySpan<EventParameter> callbackParameters) =>
+        recorder.RecordTexts(AttributionEventNames.NameOf(eventToken ?? string.Empty, settings()), callbackParameters);
+
     public void TrackAdRevenue(AdRevenueRecord revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);

@@ -42,6 +42,21 @@ internal sealed class ServiceRecorder(IEventLog log, IClock clock, string servic
         }
     }
 
+    /// <summary>Records text parameters only, as a caller's reused buffer holds them.</summary>
+    public void RecordTexts(string name, ReadOnlySpan<EventParameter> texts)
+    {
+        lock (gate)
+        {
+            parameterBuffer.Clear();
+            foreach (var text in texts)
+            {
+                parameterBuffer.Add(AnalyticsParameter.Of(text.Name, text.Value));
+            }
+
+            log.Record(service, name, CollectionsMarshal.AsSpan(parameterBuffer), [], clock.UtcNow);
+        }
+    }
+
     private static void Fill(List<AnalyticsParameter> buffer, IReadOnlyList<AnalyticsParameter> parameters)
     {
         buffer.Clear();
