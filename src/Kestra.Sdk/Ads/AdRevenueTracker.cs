@@ -14,7 +14,8 @@ internal static class AdRevenueTracker
         var services = KestraSDK.Runtime.Services;
         if (settings.Firebase)
         {
-            AnalyticsParameter[] parameters =
+            // On the stack: the service copies what it keeps.
+            ReadOnlySpan<AnalyticsParameter> parameters =
             [
                 AnalyticsParameter.Of("ad_platform", "Applovin"),
                 AnalyticsParameter.Of("ad_unit_name", adInfo.AdUnitIdentifier),

@@ -128,6 +128,26 @@ public sealed class EventLogRingTests
         Assert.Equal(lines[0], lines[1]);
     }
 
+    [Fact]
+    public void Analytics_from_a_span_are_the_same_lines_as_from_a_list()
+    {
+        using var folder = new TempFolder();
+        AnalyticsParameter[] parameters = [AnalyticsParameter.Of("ad_platform", "Applovin"), AnalyticsParameter.Of("value", 1.0 / 3), AnalyticsParameter.Of("ad_source", "nétwork")];
+        using (var log = new JsonLinesEventLog(folder.Path))
+        {
+            IAnalyticsService analytics = new LocalAnalyticsService(log, new ManualClock());
+            analytics.LogEvent("ad_impression", (IReadOnlyList<AnalyticsParameter>)parameters);
+            analytics.LogEvent("ad_impression", parameters.AsSpan());
+            Assert.Equal(log.Latest(2)[0], log.Latest(2)[1], ServiceEventsAlike);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, JsonLinesEventLog.FolderName, "analytics.jsonl"));
+        Assert.Equal(lines[0], lines[1]);
+    }
+
+    private static bool ServiceEventsAlike(ServiceEvent a, ServiceEvent b) =>
+        a.Name == b.Name && a.Time == b.Time && a.Parameters.SequenceEqual(b.Parameters) && a.PartnerParameters.SequenceEqual(b.PartnerParameters);
+
     [Theory]
     [InlineData(0.01f)]
     [InlineData(0.1f)]
