@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kestra.Sdk.Services;
 
 /// <summary>The revenue of one paid ad impression, for the attribution service.</summary>
@@ -19,6 +21,8 @@ public sealed class AdRevenueRecord(string source)
     public string Placement { get; set; } = string.Empty;
 
     public IReadOnlyList<EventParameter> CallbackParameters => callbackParameters;
+
+    internal ReadOnlySpan<EventParameter> CallbackSpan => CollectionsMarshal.AsSpan(callbackParameters);
 
     public void SetRevenue(double revenue, string currency)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kestra.Sdk.Services;
 
 /// <summary>An event for the attribution service: a token and callback and partner parameters, in the order added.</summary>
@@ -12,6 +14,10 @@ public sealed class AttributionEvent(string eventToken)
     public IReadOnlyList<EventParameter> CallbackParameters => callbackParameters;
 
     public IReadOnlyList<EventParameter> PartnerParameters => partnerParameters ?? (IReadOnlyList<EventParameter>)[];
+
+    internal ReadOnlySpan<EventParameter> CallbackSpan => CollectionsMarshal.AsSpan(callbackParameters);
+
+    internal ReadOnlySpan<EventParameter> PartnerSpan => CollectionsMarshal.AsSpan(partnerParameters);
 
     public void AddCallbackParameter(string name, string? value) => callbackParameters.Add(new EventParameter(name, value ?? string.Empty));
 

@@ -25,6 +25,9 @@ public interface IAttributionService
 
     void TrackAdRevenue(AdRevenueRecord revenue);
 
+    /// <summary>An impression's revenue whose callback parameters the caller may reuse once this returns.</summary>
+    void TrackAdRevenue(in AdRevenueFields revenue, ReadOnlySpan<EventParameter> callbackParameters) => TrackAdRevenue(revenue.ToRecord(callbackParameters));
+
     /// <summary>Asks for the current attribution; the answer is null when the service has none.</summary>
     void GetAttribution(Action<AttributionInfo?> onAttribution);
 

@@ -129,6 +129,26 @@ public sealed class EventLogRingTests
     }
 
     [Fact]
+    public void Revenue_tracked_from_fields_is_the_same_line_as_from_a_record()
+    {
+        using var folder = new TempFolder();
+        var fields = new AdRevenueFields("applovin_max_sdk", 0.000123, "USD", "Nétwork", "int-default", "");
+        EventParameter[] callbacks = [new("waterfall_name", "w"), new("ad_type", "Interstitial"), new("level_number", "12")];
+        var record = fields.ToRecord(callbacks);
+        Assert.Equal(callbacks, record.CallbackParameters);
+        using (var log = new JsonLinesEventLog(folder.Path))
+        {
+            IAttributionService attribution = new LocalAttributionService(log, new ManualClock(), () => new Kestra.Sdk.Facade.KestraSDKSettings(), "device");
+            attribution.TrackAdRevenue(record);
+            attribution.TrackAdRevenue(fields, callbacks);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, JsonLinesEventLog.FolderName, "attribution.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(lines[0], lines[1]);
+    }
+
+    [Fact]
     public void Analytics_from_a_span_are_the_same_lines_as_from_a_list()
     {
         using var folder = new TempFolder();

@@ -19,16 +19,20 @@ public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<Ke
         recorder.Record(
             AttributionEventNames.NameOf(attributionEvent.EventToken, settings()),
             [],
-            attributionEvent.CallbackParameters,
-            attributionEvent.PartnerParameters);
+            attributionEvent.CallbackSpan,
+            attributionEvent.PartnerSpan);
     }
 
     public void TrackEvent(string eventToken, ReadOnlySpan<EventParameter> callbackParameters) =>
-        recorder.RecordTexts(AttributionEventNames.NameOf(eventToken ?? string.Empty, settings()), callbackParameters);
+        recorder.Record(AttributionEventNames.NameOf(eventToken ?? string.Empty, settings()), [], callbackParameters);
 
     public void TrackAdRevenue(AdRevenueRecord revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
+        TrackAdRevenue(new AdRevenueFields(revenue.Source, revenue.Revenue, revenue.Currency, revenue.NetworkName, revenue.AdUnit, revenue.Placement), revenue.CallbackSpan);
+    }
+
+    public void TrackAdRevenue(in AdRevenueFields revenue, ReadOnlySpan<EventParameter> callbackParameters) =>
         recorder.Record(
             "ad_revenue",
             [
@@ -39,8 +43,7 @@ public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<Ke
                 AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
                 AnalyticsParameter.Of("placement", revenue.Placement),
             ],
-            revenue.CallbackParameters);
-    }
+            callbackParameters);
 
     public void GetAttribution(Action<AttributionInfo?> onAttribution) => onAttribution?.Invoke(new AttributionInfo(string.Empty));
 

@@ -25,7 +25,7 @@ internal sealed class ServiceRecorder(IEventLog log, IClock clock, string servic
     public void Record(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => log.Record(service, name, parameters, [], clock.UtcNow);
 
     /// <summary>Records text parameters, as attribution events and revenue records hold them, after the leading ones.</summary>
-    public void Record(string name, ReadOnlySpan<AnalyticsParameter> leading, IReadOnlyList<EventParameter> texts, IReadOnlyList<EventParameter>? partnerTexts = null)
+    public void Record(string name, ReadOnlySpan<AnalyticsParameter> leading, ReadOnlySpan<EventParameter> texts, ReadOnlySpan<EventParameter> partnerTexts = default)
     {
         lock (gate)
         {
@@ -33,27 +33,8 @@ internal sealed class ServiceRecorder(IEventLog log, IClock clock, string servic
             parameterBuffer.AddRange(leading);
             AddTexts(parameterBuffer, texts);
             partnerBuffer.Clear();
-            if (partnerTexts is not null)
-            {
-                AddTexts(partnerBuffer, partnerTexts);
-            }
-
+            AddTexts(partnerBuffer, partnerTexts);
             log.Record(service, name, CollectionsMarshal.AsSpan(parameterBuffer), CollectionsMarshal.AsSpan(partnerBuffer), clock.UtcNow);
-        }
-    }
-
-    /// <summary>Records text parameters only, as a caller's reused buffer holds them.</summary>
-    public void RecordTexts(string name, ReadOnlySpan<EventParameter> texts)
-    {
-        lock (gate)
-        {
-            parameterBuffer.Clear();
-            foreach (var text in texts)
-            {
-                parameterBuffer.Add(AnalyticsParameter.Of(text.Name, text.Value));
-            }
-
-            log.Record(service, name, CollectionsMarshal.AsSpan(parameterBuffer), [], clock.UtcNow);
         }
     }
 
@@ -66,11 +47,11 @@ internal sealed class ServiceRecorder(IEventLog log, IClock clock, string servic
         }
     }
 
-    private static void AddTexts(List<AnalyticsParameter> buffer, IReadOnlyList<EventParameter> texts)
+    private static void AddTexts(List<AnalyticsParameter> buffer, ReadOnlySpan<EventParameter> texts)
     {
-        for (var i = 0; i < texts.Count; i++)
+        foreach (var text in texts)
         {
-            buffer.Add(AnalyticsParameter.Of(texts[i].Name, texts[i].Value));
+            buffer.Add(AnalyticsParameter.Of(text.Name, text.Value));
         }
     }
 }
