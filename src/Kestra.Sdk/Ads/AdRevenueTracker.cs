@@ -14,7 +14,8 @@ internal static class AdRevenueTracker
         var services = KestraSDK.Runtime.Services;
         if (settings.Firebase)
         {
-            AnalyticsParameter[] parameters =
+            // On the stack: the service copies what it keeps.
+            ReadOnlySpan<AnalyticsParameter> parameters =
             [
                 AnalyticsParameter.Of("ad_platform", "Applovin"),
                 AnalyticsParameter.Of("ad_unit_name", adInfo.AdUnitIdentifier),
@@ -29,51 +30,51 @@ internal static class AdRevenueTracker
 
         if (settings.AdjustAdvanced)
         {
-            var record = BuildRecord(adInfo, unitType, instanceIndex, adSource);
+            // The segmentation type is read before it is reset, as the record always took it.
+            var segType = AdvertisementManager.SegmenationAdType.ToString();
             AdvertisementManager.SegmenationAdType = AdType.None;
             if (adInfo.WaterfallInfo is { } waterfall)
             {
                 WaterfallLog.Write(waterfall, loaded: true);
             }
 
-            services.Attribution.TrackAdRevenue(record);
+            TrackRevenue(services.Attribution, adInfo, unitType, instanceIndex, adSource, segType);
         }
 
         services.Social.LogAppEvent(adInfo.AdFormat, (float)adInfo.Revenue);
     }
 
-    private static AdRevenueRecord BuildRecord(AdInfo adInfo, AdType unitType, int instanceIndex, string adSource)
+    // The callback parameters live on the stack: the service copies what it keeps.
+    private static void TrackRevenue(IAttributionService attribution, AdInfo adInfo, AdType unitType, int instanceIndex, string adSource, string segType)
     {
-        var record = new AdRevenueRecord(adSource)
+        var fields = new AdRevenueFields(adSource ?? string.Empty, adInfo.Revenue, Currency, adInfo.NetworkName, adInfo.AdUnitIdentifier, adInfo.Placement);
+        var waterfallName = Text("waterfall_name", adInfo.WaterfallInfo?.Name);
+        var testName = Text("test_name", adInfo.WaterfallInfo?.TestName);
+        var adType = Text("ad_type", unitType.ToString());
+        var level = Text("level_number", Decimal(AdvertisementManager.LevelNubmer));
+        switch (unitType)
         {
-            NetworkName = adInfo.NetworkName,
-            AdUnit = adInfo.AdUnitIdentifier,
-            Placement = adInfo.Placement,
-        };
-        record.SetRevenue(adInfo.Revenue, Currency);
-        record.AddCallbackParameter("waterfall_name", adInfo.WaterfallInfo?.Name);
-        record.AddCallbackParameter("test_name", adInfo.WaterfallInfo?.TestName);
-        record.AddCallbackParameter("ad_type", unitType.ToString());
-        record.AddCallbackParameter("level_number", Decimal(AdvertisementManager.LevelNubmer));
-        if (unitType is AdType.Interstitial or AdType.RewardedVideo)
-        {
-            record.AddCallbackParameter("seg_type", AdvertisementManager.SegmenationAdType.ToString());
-            record.AddCallbackParameter("seg_layer", SegmentationLayer.Name(instanceIndex));
+            case AdType.Interstitial:
+                attribution.TrackAdRevenue(fields, [
+                    waterfallName, testName, adType, level,
+                    Text("seg_type", segType), Text("seg_layer", SegmentationLayer.Name(instanceIndex)),
+                    Text("interstitial_real_position", Decimal(PlaytimeCalculator.sessionInterstitialAmount)),
+                    Text("interstitial_potential_position", Decimal(PlaytimeCalculator.sessionInterstitialAttemptsAmount))]);
+                break;
+            case AdType.RewardedVideo:
+                attribution.TrackAdRevenue(fields, [
+                    waterfallName, testName, adType, level,
+                    Text("seg_type", segType), Text("seg_layer", SegmentationLayer.Name(instanceIndex)),
+                    Text("rv_real_position", Decimal(PlaytimeCalculator.sessionRVAmount)),
+                    Text("rv_potential_position", Decimal(PlaytimeCalculator.sessionRVAttemptsAmount))]);
+                break;
+            default:
+                attribution.TrackAdRevenue(fields, [waterfallName, testName, adType, level]);
+                break;
         }
-
-        if (unitType == AdType.Interstitial)
-        {
-            record.AddCallbackParameter("interstitial_real_position", Decimal(PlaytimeCalculator.sessionInterstitialAmount));
-            record.AddCallbackParameter("interstitial_potential_position", Decimal(PlaytimeCalculator.sessionInterstitialAttemptsAmount));
-        }
-        else if (unitType == AdType.RewardedVideo)
-        {
-            record.AddCallbackParameter("rv_real_position", Decimal(PlaytimeCalculator.sessionRVAmount));
-            record.AddCallbackParameter("rv_potential_position", Decimal(PlaytimeCalculator.sessionRVAttemptsAmount));
-        }
-
-        return record;
     }
+
+    private static EventParameter Text(string name, string? value) => new(name, value ?? string.Empty);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

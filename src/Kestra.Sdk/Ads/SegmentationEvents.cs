@@ -10,34 +10,37 @@ internal static class SegmentationEvents
 {
     public static void SendError(string layer, AdType adType, string? adUnit, string? position, string? reason, string? errorCode)
     {
-        var attributionEvent = NewEvent(SegmentationEventType.error);
-        attributionEvent.AddCallbackParameter("ad_type", adType.ToString());
-        attributionEvent.AddCallbackParameter("ad_unit", adUnit);
-        attributionEvent.AddCallbackParameter("position", position);
-        attributionEvent.AddCallbackParameter("max_reason", reason);
-        attributionEvent.AddCallbackParameter("max_error_code", errorCode);
-        attributionEvent.AddCallbackParameter("layer", layer);
-        KestraSDK.Runtime.Services.Attribution.TrackEvent(attributionEvent);
+        Send(
+        [
+            Parameter("event_type", nameof(SegmentationEventType.error)),
+            Parameter("ad_type", adType.ToString()),
+            Parameter("ad_unit", adUnit),
+            Parameter("position", position),
+            Parameter("max_reason", reason),
+            Parameter("max_error_code", errorCode),
+            Parameter("layer", layer),
+        ]);
         Log.Info("Segmentation: error event was sent to Adjust");
     }
 
     public static void SendLoad(string layer, AdType adType, string? adUnit, string? position, double revenue)
     {
-        var attributionEvent = NewEvent(SegmentationEventType.load);
-        attributionEvent.AddCallbackParameter("ad_type", adType.ToString());
-        attributionEvent.AddCallbackParameter("ad_unit", adUnit);
-        attributionEvent.AddCallbackParameter("position", position);
-        attributionEvent.AddCallbackParameter("layer", layer);
-        attributionEvent.AddCallbackParameter("revenue", revenue.ToString(CultureInfo.InvariantCulture));
-        KestraSDK.Runtime.Services.Attribution.TrackEvent(attributionEvent);
+        Send(
+        [
+            Parameter("event_type", nameof(SegmentationEventType.load)),
+            Parameter("ad_type", adType.ToString()),
+            Parameter("ad_unit", adUnit),
+            Parameter("position", position),
+            Parameter("layer", layer),
+            Parameter("revenue", revenue.ToString(CultureInfo.InvariantCulture)),
+        ]);
         Log.Info("Segmentation: load event was sent to Adjust");
     }
 
-    // The token is read anew for every event, as every SDK part reads its settings.
-    private static AttributionEvent NewEvent(SegmentationEventType type)
-    {
-        var attributionEvent = new AttributionEvent(KestraSDKSettings.Load().segmentationEventToken);
-        attributionEvent.AddCallbackParameter("event_type", type.ToString());
-        return attributionEvent;
-    }
+    // The token is read anew for every event, as every SDK part reads its settings. The parameters
+    // live on the stack: the service copies what it keeps.
+    private static void Send(ReadOnlySpan<EventParameter> parameters) =>
+        KestraSDK.Runtime.Services.Attribution.TrackEvent(KestraSDKSettings.Load().segmentationEventToken, parameters);
+
+    private static EventParameter Parameter(string name, string? value) => new(name, value ?? string.Empty);
 }

@@ -1,9 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Kestra.Sdk.Services;
 
 /// <summary>The revenue of one paid ad impression, for the attribution service.</summary>
 public sealed class AdRevenueRecord(string source)
 {
-    private readonly List<EventParameter> callbackParameters = [];
+    // Room for the callback parameters of an interstitial or rewarded impression.
+    private readonly List<EventParameter> callbackParameters = new(8);
 
     public string Source { get; } = source ?? string.Empty;
 
@@ -18,6 +21,8 @@ public sealed class AdRevenueRecord(string source)
     public string Placement { get; set; } = string.Empty;
 
     public IReadOnlyList<EventParameter> CallbackParameters => callbackParameters;
+
+    internal ReadOnlySpan<EventParameter> CallbackSpan => CollectionsMarshal.AsSpan(callbackParameters);
 
     public void SetRevenue(double revenue, string currency)
     {

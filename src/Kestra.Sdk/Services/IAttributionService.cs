@@ -8,7 +8,25 @@ public interface IAttributionService
 
     void TrackEvent(AttributionEvent attributionEvent);
 
+    /// <summary>
+    /// An event with only callback parameters, which the caller may reuse once this returns. A service
+    /// that can record them without an event object overrides this.
+    /// </summary>
+    void TrackEvent(string eventToken, ReadOnlySpan<EventParameter> callbackParameters)
+    {
+        var attributionEvent = new AttributionEvent(eventToken);
+        foreach (var parameter in callbackParameters)
+        {
+            attributionEvent.AddCallbackParameter(parameter.Name, parameter.Value);
+        }
+
+        TrackEvent(attributionEvent);
+    }
+
     void TrackAdRevenue(AdRevenueRecord revenue);
+
+    /// <summary>An impression's revenue whose callback parameters the caller may reuse once this returns.</summary>
+    void TrackAdRevenue(in AdRevenueFields revenue, ReadOnlySpan<EventParameter> callbackParameters) => TrackAdRevenue(revenue.ToRecord(callbackParameters));
 
     /// <summary>Asks for the current attribution; the answer is null when the service has none.</summary>
     void GetAttribution(Action<AttributionInfo?> onAttribution);

@@ -11,11 +11,14 @@ namespace TidyQuest.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, BroadPhaseGrid grid, LayerCollisionMatrix matrix)
 {
-    private readonly List<ColliderPair> entered = [];
-    private readonly List<ColliderPair> exited = [];
-    private readonly List<ColliderProxy> candidates = [];
-    private HashSet<ColliderPair> current = [];
-    private HashSet<ColliderPair> next = [];
+    // Room up front for the overlaps of a full house, so that walking through it grows no set.
+    private const int OverlapRoom = 256;
+
+    private readonly List<ColliderPair> entered = new(OverlapRoom);
+    private readonly List<ColliderPair> exited = new(OverlapRoom);
+    private readonly List<ColliderProxy> candidates = new(OverlapRoom);
+    private HashSet<ColliderPair> current = new(OverlapRoom);
+    private HashSet<ColliderPair> next = new(OverlapRoom);
 
     public int OverlapCount => current.Count;
 

@@ -11,10 +11,11 @@ namespace TidyQuest.Engine.Tweens;
 public sealed class TweenManager
 {
     private readonly GameTime time;
-    private readonly List<Tween> tweens = [];
+    // Room up front for the tweens of a busy screen, so that play grows neither list.
+    private readonly List<Tween> tweens = new(128);
 
     // Ended transform tweens whose callers let them go, ready for the next one.
-    private readonly Stack<TransformVectorTween> returnedVectorTweens = new();
+    private readonly Stack<TransformVectorTween> returnedVectorTweens = new(64);
 
     internal TweenManager(GameTime time) => this.time = time;
 

@@ -7,8 +7,11 @@ public sealed class SpotBlacklist
 {
     public const float CellSize = 0.5f;
 
-    private readonly HashSet<(int X, int Z)> cells = [];
-    private readonly Dictionary<(int X, int Z), int> misses = [];
+    // Room up front for the spots of a long session in a large house, so that giving up grows nothing.
+    private const int Room = 64;
+
+    private readonly HashSet<(int X, int Z)> cells = new(Room);
+    private readonly Dictionary<(int X, int Z), int> misses = new(Room);
 
     public int Count => cells.Count;
 

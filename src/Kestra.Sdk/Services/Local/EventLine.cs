@@ -6,27 +6,31 @@ namespace Kestra.Sdk.Services.Local;
 /// <summary>The JSON form of one recorded event: service, name, parameters (in order) and time.</summary>
 internal static class EventLine
 {
-    public static void Write(Utf8JsonWriter writer, ServiceEvent serviceEvent)
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+
+    public static void Write(Utf8JsonWriter writer, EventRecord record)
     {
         writer.WriteStartObject();
-        writer.WriteString("service", serviceEvent.Service);
-        writer.WriteString("name", serviceEvent.Name);
-        WriteParameters(writer, "parameters", serviceEvent.Parameters);
-        if (serviceEvent.PartnerParameters.Count > 0)
+        writer.WriteString("service", record.Service);
+        writer.WriteString("name", record.Name);
+        WriteParameters(writer, "parameters", record.Parameters);
+        if (!record.PartnerParameters.IsEmpty)
         {
-            WriteParameters(writer, "partnerParameters", serviceEvent.PartnerParameters);
+            WriteParameters(writer, "partnerParameters", record.PartnerParameters);
         }
 
-        writer.WriteString("time", serviceEvent.Time.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+        // Formatted on the stack: the text is the same as the format string gives.
+        Span<char> time = stackalloc char[32];
+        record.Time.ToUniversalTime().TryFormat(time, out var written, TimeFormat, CultureInfo.InvariantCulture);
+        writer.WriteString("time", time[..written]);
         writer.WriteEndObject();
     }
 
-    private static void WriteParameters(Utf8JsonWriter writer, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    private static void WriteParameters(Utf8JsonWriter writer, string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         writer.WriteStartObject(name);
-        for (var i = 0; i < parameters.Count; i++)
+        foreach (var parameter in parameters)
         {
-            var parameter = parameters[i];
             if (parameter.Number is { } number && double.IsFinite(number))
             {
                 writer.WriteNumber(parameter.Name, number);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using TidyQuest.Engine.Logging;
 using TidyQuest.Engine.Storage;
@@ -21,7 +22,7 @@ public sealed class JsonLinesEventLog : IEventLog, IDisposable
     private readonly string folder;
     private readonly Dictionary<string, EventFile> files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
-    private readonly Queue<ServiceEvent> latest = new();
+    private readonly EventRing latest = new(LatestKept);
     private readonly ArrayBufferWriter<byte> buffer = new(512);
     private readonly Utf8JsonWriter writer;
     private bool disposed;
@@ -39,18 +40,21 @@ public sealed class JsonLinesEventLog : IEventLog, IDisposable
     public void Record(ServiceEvent serviceEvent)
     {
         ArgumentNullException.ThrowIfNull(serviceEvent);
+        Record(serviceEvent.Service, serviceEvent.Name, [.. serviceEvent.Parameters], [.. serviceEvent.PartnerParameters], serviceEvent.Time);
+    }
+
+    public void Record(string service, string name, ReadOnlySpan<AnalyticsParameter> parameters, ReadOnlySpan<AnalyticsParameter> partnerParameters, DateTime time)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        ArgumentNullException.ThrowIfNull(name);
         lock (gate)
         {
-            counts[serviceEvent.Service] = counts.GetValueOrDefault(serviceEvent.Service) + 1;
-            latest.Enqueue(serviceEvent);
-            if (latest.Count > LatestKept)
-            {
-                latest.Dequeue();
-            }
-
+            CollectionsMarshal.GetValueRefOrAddDefault(counts, service, out _)++;
+            var record = latest.Next();
+            record.Fill(service, name, parameters, partnerParameters, time);
             if (!disposed)
             {
-                Append(serviceEvent);
+                Append(record);
             }
         }
     }
@@ -67,7 +71,7 @@ public sealed class JsonLinesEventLog : IEventLog, IDisposable
     {
         lock (gate)
         {
-            return [.. latest.Skip(Math.Max(0, latest.Count - count))];
+            return latest.CopyLatest(count);
         }
     }
 
@@ -90,12 +94,12 @@ public sealed class JsonLinesEventLog : IEventLog, IDisposable
         }
     }
 
-    private void Append(ServiceEvent serviceEvent)
+    private void Append(EventRecord record)
     {
-        if (!files.TryGetValue(serviceEvent.Service, out var file))
+        if (!files.TryGetValue(record.Service, out var file))
         {
-            file = EventFile.Open(folder, PathOf(serviceEvent.Service), serviceEvent.Service);
-            files.Add(serviceEvent.Service, file);
+            file = EventFile.Open(folder, PathOf(record.Service), record.Service);
+            files.Add(record.Service, file);
         }
 
         if (!file.IsWritable)
@@ -105,7 +109,7 @@ public sealed class JsonLinesEventLog : IEventLog, IDisposable
 
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
-        EventLine.Write(writer, serviceEvent);
+        EventLine.Write(writer, record);
         writer.Flush();
         buffer.GetSpan(1)[0] = (byte)'\n';
         buffer.Advance(1);

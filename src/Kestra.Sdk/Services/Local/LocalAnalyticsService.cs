@@ -9,5 +9,7 @@ public sealed class LocalAnalyticsService(IEventLog log, IClock clock) : IAnalyt
 
     public void LogEvent(string name) => recorder.Record(name, []);
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => recorder.Record(name, [.. parameters]);
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => recorder.Record(name, parameters);
+
+    public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => recorder.Record(name, parameters);
 }

@@ -18,25 +18,32 @@ public sealed class LocalAttributionService(IEventLog log, IClock clock, Func<Ke
         ArgumentNullException.ThrowIfNull(attributionEvent);
         recorder.Record(
             AttributionEventNames.NameOf(attributionEvent.EventToken, settings()),
-            ServiceRecorder.Texts(attributionEvent.CallbackParameters),
-            ServiceRecorder.Texts(attributionEvent.PartnerParameters));
+            [],
+            attributionEvent.CallbackSpan,
+            attributionEvent.PartnerSpan);
     }
+
+    public void TrackEvent(string eventToken, ReadOnlySpan<EventParameter> callbackParameters) =>
+        recorder.Record(AttributionEventNames.NameOf(eventToken ?? string.Empty, settings()), [], callbackParameters);
 
     public void TrackAdRevenue(AdRevenueRecord revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
-        List<AnalyticsParameter> parameters =
-        [
-            AnalyticsParameter.Of("source", revenue.Source),
-            AnalyticsParameter.Of("revenue", revenue.Revenue),
-            AnalyticsParameter.Of("currency", revenue.Currency),
-            AnalyticsParameter.Of("network", revenue.NetworkName),
-            AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
-            AnalyticsParameter.Of("placement", revenue.Placement),
-            .. ServiceRecorder.Texts(revenue.CallbackParameters),
-        ];
-        recorder.Record("ad_revenue", parameters);
+        TrackAdRevenue(new AdRevenueFields(revenue.Source, revenue.Revenue, revenue.Currency, revenue.NetworkName, revenue.AdUnit, revenue.Placement), revenue.CallbackSpan);
     }
+
+    public void TrackAdRevenue(in AdRevenueFields revenue, ReadOnlySpan<EventParameter> callbackParameters) =>
+        recorder.Record(
+            "ad_revenue",
+            [
+                AnalyticsParameter.Of("source", revenue.Source),
+                AnalyticsParameter.Of("revenue", revenue.Revenue),
+                AnalyticsParameter.Of("currency", revenue.Currency),
+                AnalyticsParameter.Of("network", revenue.NetworkName),
+                AnalyticsParameter.Of("ad_unit", revenue.AdUnit),
+                AnalyticsParameter.Of("placement", revenue.Placement),
+            ],
+            callbackParameters);
 
     public void GetAttribution(Action<AttributionInfo?> onAttribution) => onAttribution?.Invoke(new AttributionInfo(string.Empty));
 

@@ -23,11 +23,19 @@ public sealed class LocalSocialSdk(IEventLog log, IClock clock) : ISocialSdk
         if (valueToSum is { } value)
         {
             // Sent as the single-precision value it is, not widened to more digits than it holds.
-            recorder.Record(name, AnalyticsParameter.Of("value", double.Parse(value.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture)));
+            recorder.Record(name, AnalyticsParameter.Of("value", SingleAsDouble(value)));
         }
         else
         {
             recorder.Record(name, []);
         }
+    }
+
+    // Formatted on the stack: the same value as parsing the single's round-trip text.
+    private static double SingleAsDouble(float value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+        return double.Parse(text[..written], CultureInfo.InvariantCulture);
     }
 }
