@@ -2,8 +2,9 @@ namespace TidyQuest.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the scene's shaders: one vertex stage for the textured and the plain fragment
-/// stages, and the dirt floor's own pair. Light is worked out per vertex: the game's surfaces are flat boxes and smooth shapes lit by one directional light,
-/// where per-pixel light looks the same, and the software GL of a virtual screen pays per pixel.
+/// stages, and the dirt floor's own pair. Light is worked out per vertex: the game's surfaces are
+/// flat boxes and smooth shapes lit by one directional light, where per-pixel light looks the same,
+/// and the software GL of a virtual screen pays per pixel.
 /// The vertex colour multiplies the material colour before light is applied. Each kind of surface
 /// has its own fragment stage, since the software GL runs both sides of a branch for every pixel:
 /// textured, plain (no texture to fetch), and the dirt floor, which reads its cleanliness from red
@@ -12,7 +13,8 @@ namespace TidyQuest.Desktop.Rendering;
 /// </summary>
 internal static class LightingShaderSource
 {
-    public const string Vertex = """
+    // What both vertex stages take in, and the light a surface gets from the sun and the sky.
+    private const string VertexCommon = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -28,27 +30,33 @@ internal static class LightingShaderSource
         uniform vec3 ambientColor;
         uniform float unlit;
         uniform vec4 textureTransform;
-        uniform float patternScale;
 
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragRed;
-        out vec2 fragWorld;
-
-        void main()
+        vec3 surfaceLight()
         {
             vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             // Surfaces facing the sky get a little more of the ambient than those facing the floor.
             float sky = 0.8 + 0.2 * normal.y;
-            vec3 light = mix(ambientColor * sky + lightColor * diffuse, vec3(1.0), unlit);
+            return mix(ambientColor * sky + lightColor * diffuse, vec3(1.0), unlit);
+        }
+
+        vec2 surfaceTexCoord()
+        {
+            return vertexTexCoord * textureTransform.zw + textureTransform.xy;
+        }
+
+        """;
+
+    public const string Vertex = VertexCommon + """
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 light = surfaceLight();
             vec4 color = vertexColor * colDiffuse;
             fragColor = vec4(color.rgb * light, color.a);
-            fragLight = light;
-            fragRed = vertexColor.r;
-            fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xz * patternScale;
+            fragTexCoord = surfaceTexCoord();
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -86,22 +94,7 @@ internal static class LightingShaderSource
     /// the clean, dusty and dark colours it mixes are lit here once per vertex and handed on flat,
     /// leaving the fragment stage only the pattern's shade and the mix.
     /// </summary>
-    public const string FloorVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform mat4 matModel;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float unlit;
-        uniform vec4 textureTransform;
+    public const string FloorVertex = VertexCommon + """
         uniform float patternScale;
         uniform vec3 grimeShade;
         uniform vec3 grimeTint;
@@ -116,10 +109,7 @@ internal static class LightingShaderSource
 
         void main()
         {
-            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            float sky = 0.8 + 0.2 * normal.y;
-            vec3 light = mix(ambientColor * sky + lightColor * diffuse, vec3(1.0), unlit);
+            vec3 light = surfaceLight();
 
             // Dust greys and dulls the floor; thick grime is a darker share of it over a brownish grey.
             vec3 floorColor = colDiffuse.rgb;
@@ -130,7 +120,7 @@ internal static class LightingShaderSource
             darkTint = grimeTint * light;
 
             fragRed = vertexColor.r;
-            fragTexCoord = vertexTexCoord * textureTransform.zw + textureTransform.xy;
+            fragTexCoord = surfaceTexCoord();
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xz * patternScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
